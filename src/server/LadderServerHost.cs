@@ -64,7 +64,8 @@ public static class LadderServerHost
             Path.Combine(AppContext.BaseDirectory, DefaultDatabaseFile));
 
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(new LadderStore(target));
+        // Made by the container so that stopping the server closes the database.
+        builder.Services.AddSingleton(_ => new LadderStore(target));
         builder.Services.AddHostedService<LadderStartup>();
         builder.Services.AddRateLimiter(limiter =>
         {

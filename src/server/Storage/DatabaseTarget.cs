@@ -37,6 +37,8 @@ public sealed record DatabaseTarget(DatabaseKind Kind, string ConnectionString)
             var sqlite = new SqliteConnectionStringBuilder(text);
             return FromSqliteBuilder(sqlite);
         }
+        // A single "a=b" with no known key is a file name with '=' in it, not a key list.
+        if (!text.Contains(';')) return Sqlite(text);
         throw new ArgumentException(
             "The Ladder connection string names neither a SQLite file (Data Source=...) nor a PostgreSQL host (Host=...).");
     }

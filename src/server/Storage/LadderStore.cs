@@ -17,7 +17,10 @@ public sealed class LadderStore : IAsyncDisposable
     /// <summary>How many of the best candidates the opponent is drawn from, so two searches rarely meet the same team.</summary>
     public const int DrawFrom = 5;
 
-    /// <summary>Scores this close count as equally near, so that among them the newest snapshots win.</summary>
+    /// <summary>
+    /// Scores this close count as equally near, so that among them the newest snapshots win; candidates more than
+    /// one band farther than the nearest are never drawn.
+    /// </summary>
     public const int ScoreBand = 25;
 
     readonly NpgsqlDataSource? _postgres;
@@ -155,8 +158,12 @@ public sealed class LadderStore : IAsyncDisposable
         }
         if (candidates.Count == 0) return null;
 
+        long Band((int Id, int Score) c) => Math.Abs((long)c.Score - score) / ScoreBand;
+        // However few snapshots are stored, a far one never stands in for a near one.
+        var nearest = candidates.Min(Band);
         var best = candidates
-            .OrderBy(c => Math.Abs((long)c.Score - score) / ScoreBand)
+            .Where(c => Band(c) <= nearest + 1)
+            .OrderBy(Band)
             .ThenByDescending(c => c.Id)
             .Take(DrawFrom)
             .ToList();
