@@ -13,7 +13,7 @@ public sealed class HpBar : MonoBase
 
     private float _value = 100;
 
-    /// <summary>Width of the full bar in world units.</summary>
+    /// <summary>Drawn width of the full fill in world units, so a shorter fill stays anchored at its left edge.</summary>
     public float width = 1f;
 
     public float value
@@ -32,7 +32,7 @@ public sealed class HpBar : MonoBase
         var fill = Transform.GetChild(FillChild);
         float f = _value / 100f;
         var s = fill.LocalScale;
-        fill.LocalScale = new Vector3(width * f, s.Y, s.Z);
+        fill.LocalScale = new Vector3(f, s.Y, s.Z);
         fill.LocalPosition = new Vector3(-width * (1 - f) / 2, fill.LocalPosition.Y, fill.LocalPosition.Z);
     }
 }
