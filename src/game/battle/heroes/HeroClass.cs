@@ -14,7 +14,7 @@ public abstract class HeroClass : HeroBase
     /// <summary>Whether creation sets up the overhead health display (the fairy has none).</summary>
     protected virtual bool HasHpBar => true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         var n = Numbers;

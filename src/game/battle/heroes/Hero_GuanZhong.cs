@@ -5,5 +5,5 @@ public class Hero_GuanZhong : HeroClass
 {
     protected override HeroClassNumbers Numbers => HeroClassTable.GuanZhong;
 
-    protected internal override void Update() { }
+    protected override void Update() { }
 }

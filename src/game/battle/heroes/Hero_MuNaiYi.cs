@@ -12,7 +12,7 @@ public class Hero_MuNaiYi : HeroClass
 
     public override void AI() => NoRetreatAI();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isCanUpdate()) return;
         UpdateBuff();

@@ -9,7 +9,7 @@ public class Hero_Tower : HeroClass
 
     public override void AI() => NoRetreatAI();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         Common.FightShowChat(GameObject, ArrivalLine, 2f);

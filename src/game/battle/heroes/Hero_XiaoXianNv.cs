@@ -13,7 +13,7 @@ public class Hero_XiaoXianNv : HeroClass
     protected override HeroClassNumbers Numbers => HeroClassTable.XiaoXianNv;
     protected override bool HasHpBar => false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isCanUpdate()) return;
         if (!isLive)

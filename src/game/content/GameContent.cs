@@ -1,0 +1,11 @@
+namespace HeroLadder.Game.Content;
+
+/// <summary>Registers the unit templates and battle scenes; hosts and tests call it once at start.</summary>
+public static class GameContent
+{
+    public static void RegisterBattle()
+    {
+        HeroPrefabs.Register();
+        BattleMaps.Register();
+    }
+}
