@@ -5,6 +5,7 @@ public static class GameContent
 {
     public static void RegisterBattle()
     {
+        BattlePrefabs.Register();
         HeroPrefabs.Register();
         BattleMaps.Register();
     }

@@ -47,6 +47,6 @@ public static class HeadlessMapFight
                     h.TotalDamage, h.TotalRealDamage, h.TotalBeDamage, h.TotalBeRealDamage,
                     h.TotalHealing, h.TotalStunTime, h.TotalBeStunTime, h.TotalKillCount));
             }
-        return new FightOutcome(fight.Winner, fight.Seconds, map, seed, units);
+        return new FightOutcome(fight.Winner, MathF.Round(fight.Seconds, 3), map, seed, units);
     }
 }

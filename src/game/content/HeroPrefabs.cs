@@ -83,16 +83,22 @@ public static class HeroPrefabs
         string path = HeroFolder + file;
         float height = huge ? 2.6f : big ? 1.9f : small ? 0.9f : 1.55f;
         float width = huge ? 1.8f : big ? 1.2f : small ? 0.6f : 0.8f;
-        Prefabs.Register(path, () =>
+        Prefabs.Register(path, () => Build<T>(path, file, figure, bullet, effect, height, width, tag, configure));
+    }
+
+    private static GameObject Build<T>(string path, string file, string figure, string? bullet, string? effect,
+        float height, float width, string? tag, Action<T>? configure) where T : HeroBase, new()
+    {
         {
             var go = new GameObject(file);
             if (tag != null) go.Tag = tag;
-            OverheadDisplay(go.Transform, height + 0.15f, huge ? 1.6f : 1f);
+            // the overhead display must stay the first child
+            BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, height + 0.15f, 0);
 
+            // the figure's own size is drawn; the body sprite only names it
             var body = go.AddComponent<SpriteRenderer>();
             body.Sprite = Resources.LoadSprite("Figure/" + figure);
-            body.Size = new Vector2(height, height);
-            body.SortingLayer = "Units";
+            body.SortingOrder = 10;
 
             var animator = go.AddComponent<Animator>();
             animator.Figure = path;
@@ -102,51 +108,13 @@ public static class HeroPrefabs
             box.Size = new Vector2(width, height * 0.8f);
             box.Offset = new Vector2(0, height * 0.4f);
 
+            go.AddComponent<Seeker>();
+
             var hero = go.AddComponent<T>();
             hero.bullet = bullet != null ? BulletFolder + bullet : effect;
             configure?.Invoke(hero);
             return go;
-        });
-    }
-
-    /// <summary>
-    /// Health slider (background, fill) and, above it, the status icon (background, fill, picture),
-    /// as the overhead display expects them.
-    /// </summary>
-    private static void OverheadDisplay(Transform unit, float y, float width)
-    {
-        var display = Child(unit, "HpCanvas", new Vector3(0, y, 0));
-
-        var slider = Child(display, "HpSlider", Vector3.Zero);
-        slider.GameObject.AddComponent<HpBar>().width = width;
-        BarSprite(slider, "Background", "UI/hp_bg", new Vector2(width + 0.06f, 0.16f), Color.FromHex("#1b1b1bcc"), 40);
-        BarSprite(slider, "Fill", "UI/hp_fill", new Vector2(1f, 0.1f), Color.Green, 41).LocalScale = new Vector3(width, 1, 1);
-
-        var icon = Child(display, "StatusIcon", new Vector3(0, 0.3f, 0));
-        icon.GameObject.AddComponent<HpBar>().width = 0.3f;
-        BarSprite(icon, "Background", "UI/status_bg", new Vector2(0.34f, 0.34f), Color.FromHex("#00000099"), 42);
-        BarSprite(icon, "Fill", "UI/status_fill", new Vector2(1f, 0.3f), Color.FromHex("#ffffff55"), 43).LocalScale = new Vector3(0.3f, 1, 1);
-        BarSprite(icon, "Picture", "UI/status_stun", new Vector2(0.3f, 0.3f), Color.White, 44);
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = local;
-        return go.Transform;
-    }
-
-    private static Transform BarSprite(Transform parent, string name, string key, Vector2 size, Color color, int order)
-    {
-        var t = Child(parent, name, Vector3.Zero);
-        var sr = t.GameObject.AddComponent<SpriteRenderer>();
-        sr.Sprite = Resources.LoadSprite(key);
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingLayer = "Overhead";
-        sr.SortingOrder = order;
-        return t;
+        }
     }
 
     /// <summary>A basic-attack projectile; the shooter adds the homing behaviour unless the template has it.</summary>
@@ -158,7 +126,7 @@ public static class HeroPrefabs
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = Resources.LoadSprite("Bullet/" + name);
             sr.Size = new Vector2(0.5f, 0.5f);
-            sr.SortingLayer = "Effects";
+            sr.SortingOrder = 30;
             if (withHoming) go.AddComponent<BaseBullet>();
             return go;
         });
@@ -172,7 +140,7 @@ public static class HeroPrefabs
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = Resources.LoadSprite(path.Replace("Prefabs/", ""));
             sr.Size = new Vector2(0.8f, 0.8f);
-            sr.SortingLayer = "Effects";
+            sr.SortingOrder = 30;
             var animator = go.AddComponent<Animator>();
             animator.StateLengths[0] = 0.5f;
             return go;
