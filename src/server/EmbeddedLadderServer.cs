@@ -13,6 +13,7 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
     public const string DatabaseFile = "ladder.db";
 
     readonly WebApplication _app;
+    int _disposed;
 
     EmbeddedLadderServer(WebApplication app, string baseAddress)
     {
@@ -55,9 +56,10 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
 
     /// <summary>
     /// Makes the game use an embedded server whenever its settings name none: starts it at once in the background
-    /// and hands <see cref="LadderServerLocator"/> a hook that waits for it. The server stops when the process exits.
+    /// and hands <see cref="LadderServerLocator"/> a hook that waits for it. The server stops when the process exits;
+    /// a host that wants to stop it earlier disposes the server the returned task gives.
     /// </summary>
-    public static void InstallAsDefault(string dataFolder)
+    public static Task<EmbeddedLadderServer> InstallAsDefault(string dataFolder)
     {
         var starting = Task.Run(() => StartAsync(dataFolder));
         LadderServerLocator.EmbeddedServer = () =>
@@ -71,10 +73,12 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
         {
             if (starting.IsCompletedSuccessfully) starting.Result.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2));
         };
+        return starting;
     }
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
         using (var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
             await _app.StopAsync(stopping.Token);
         await _app.DisposeAsync();

@@ -48,6 +48,12 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>Forgets the loaded settings, so the next use reads the file and the environment again.</summary>
+    public static void Reload()
+    {
+        lock (Gate) _current = null;
+    }
+
     public string LadderServer => Get(LadderServerKey);
 
     /// <summary>The environment's value, else the file's, else <paramref name="defaultValue"/>.</summary>
