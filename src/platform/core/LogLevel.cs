@@ -1,0 +1,8 @@
+namespace HeroLadder.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,49 @@
+namespace HeroLadder.Platform;
+
+/// <summary>Scenes are C# builders registered by name; loading one replaces every non-persistent object.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> Builders = new();
+    private static string? _pending;
+
+    public static string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene's builder ran, with the scene's name.</summary>
+    public static event Action<string>? SceneLoaded;
+
+    public static void Register(string name, Action build) => Builders[name] = build;
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys;
+
+    /// <summary>Loads the scene at the end of the current step (at once when called outside a step).</summary>
+    public static void LoadScene(string name)
+    {
+        if (!Builders.ContainsKey(name)) throw new KeyNotFoundException($"no scene named '{name}'");
+        _pending = name;
+        if (!Engine.InStep) ApplyPendingLoad();
+    }
+
+    public static void LoadSceneNow(string name)
+    {
+        _pending = name;
+        ApplyPendingLoad();
+    }
+
+    internal static void ApplyPendingLoad()
+    {
+        if (_pending == null) return;
+        var name = _pending;
+        _pending = null;
+        if (!Builders.TryGetValue(name, out var build)) throw new KeyNotFoundException($"no scene named '{name}'");
+        World.DestroySceneObjects();
+        ActiveSceneName = name;
+        build();
+        SceneLoaded?.Invoke(name);
+    }
+
+    internal static void ResetState()
+    {
+        _pending = null;
+        ActiveSceneName = "";
+    }
+}

@@ -1,0 +1,249 @@
+namespace HeroLadder.Platform;
+
+/// <summary>The object and component lists the loop walks, and the end-of-step queues.</summary>
+internal static class World
+{
+    internal static readonly List<GameObject> Objects = new(256);
+    private static readonly List<Component> Components = new(512);
+    private static readonly List<Component> PendingStart = new();
+    private static readonly List<GameObject> DestroyObjects = new();
+    private static readonly List<Component> DestroyComponents = new();
+    private static readonly List<(GameObject? obj, Component? comp, double due)> Delayed = new();
+    private static readonly List<Component> DeferredAwake = new();
+    private static int _deferAwakeDepth;
+    private static long _serial;
+    private static bool _componentsDirty;
+
+    internal static void Register(GameObject go)
+    {
+        go.Serial = _serial++;
+        Objects.Add(go);
+    }
+
+    internal static int RootIndex(GameObject go)
+    {
+        int i = 0;
+        foreach (var o in Objects)
+        {
+            if (o == go) return i;
+            if (o.Transform.Parent == null) i++;
+        }
+        return -1;
+    }
+
+    /// <summary>While a template is being built, Awake waits until the tree is complete and placed.</summary>
+    internal static void BeginDeferAwake() => _deferAwakeDepth++;
+
+    internal static void EndDeferAwake()
+    {
+        if (--_deferAwakeDepth > 0) return;
+        var list = DeferredAwake.ToArray();
+        DeferredAwake.Clear();
+        foreach (var c in list)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    internal static void ComponentAdded(Component c)
+    {
+        Components.Add(c);
+        PendingStart.Add(c);
+        if (!c.GameObject.ActiveInHierarchy) return;
+        if (_deferAwakeDepth > 0) { DeferredAwake.Add(c); return; }
+        Activate(c);
+    }
+
+    /// <summary>Awake (once) and OnEnable for a component on an active object.</summary>
+    private static void Activate(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, c.Awake);
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Guard(c, c.OnEnable);
+        }
+    }
+
+    private static void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Guard(c, c.OnDisable);
+    }
+
+    internal static void ActiveChanged(GameObject go, bool active)
+    {
+        if (!active) Coroutines.StopAllOn(go);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            if (active)
+            {
+                if (_deferAwakeDepth > 0 && !c.Awoken) { if (!DeferredAwake.Contains(c)) DeferredAwake.Add(c); continue; }
+                Activate(c);
+            }
+            else Deactivate(c);
+        }
+    }
+
+    internal static void EnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    private static void Guard(Component c, Action hook)
+    {
+        try { hook(); }
+        catch (Exception ex) { Engine.ReportException(c, ex); }
+    }
+
+    internal static void RunStarts()
+    {
+        if (PendingStart.Count == 0) return;
+        var batch = PendingStart.ToArray();
+        PendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled || !c.Awoken) { PendingStart.Add(c); continue; }
+            c.Started = true;
+            Guard(c, c.Start);
+        }
+    }
+
+    internal static void RunUpdates(bool late)
+    {
+        int count = Components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = Components[i];
+            if (late ? !c.HasLateUpdate : !c.HasUpdate) continue;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception ex) { Engine.ReportException(c, ex); }
+        }
+    }
+
+    internal static void QueueDestroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+        DestroyObjects.Add(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    internal static void QueueDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        DestroyComponents.Add(c);
+    }
+
+    internal static void DestroyLater(GameObject? go, Component? c, float delay) =>
+        Delayed.Add((go, c, Time.GameTimeExact + delay));
+
+    /// <summary>Due delayed destroys, then the destroy queue: OnDisable and OnDestroy, children first.</summary>
+    internal static void EndOfStep()
+    {
+        if (Delayed.Count > 0)
+        {
+            double now = Time.GameTimeExact;
+            for (int i = 0; i < Delayed.Count; i++)
+            {
+                var (go, comp, due) = Delayed[i];
+                if (due > now + 1e-9) continue;
+                Delayed.RemoveAt(i--);
+                if (go != null) QueueDestroy(go);
+                else if (comp != null && !comp.IsDestroyed) QueueDestroy(comp);
+            }
+        }
+        // Destroy hooks may destroy more; keep draining.
+        while (DestroyObjects.Count > 0 || DestroyComponents.Count > 0)
+        {
+            var comps = DestroyComponents.ToArray();
+            DestroyComponents.Clear();
+            foreach (var c in comps) FinishComponent(c);
+            var objs = DestroyObjects.ToArray();
+            DestroyObjects.Clear();
+            foreach (var go in objs) FinishObject(go);
+        }
+        if (_componentsDirty)
+        {
+            Components.RemoveAll(c => c.IsDestroyed);
+            Objects.RemoveAll(o => o.IsDestroyed);
+            _componentsDirty = false;
+        }
+    }
+
+    private static void FinishComponent(Component c)
+    {
+        c.IsDestroyed = true;
+        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
+        if (c.Awoken) Guard(c, c.OnDestroy);
+        Scheduler.DropOwner(c);
+        Coroutines.StopAll(c);
+        c.GameObject.ComponentList.Remove(c);
+        _componentsDirty = true;
+    }
+
+    private static void FinishObject(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) FinishObject(child.GameObject);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            c.IsDestroyed = true;
+            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
+            if (c.Awoken && c is not Transform) Guard(c, c.OnDestroy);
+            Scheduler.DropOwner(c);
+            Coroutines.StopAll(c);
+        }
+        go.Transform.IsDestroyed = true;
+        go.ActiveCache = false;
+        go.Transform.Parent?.RemoveChildLink(go.Transform);
+        go.Transform.ClearParentLink();
+        _componentsDirty = true;
+    }
+
+    /// <summary>Scene change: every object not kept across loads is destroyed with its hooks.</summary>
+    internal static void DestroySceneObjects()
+    {
+        foreach (var go in Objects.ToArray())
+            if (go.Transform.Parent == null && !go.Persistent && !go.IsDestroyed) QueueDestroy(go);
+        Delayed.RemoveAll(d => d.obj is { IsDestroyed: true } || d.comp is { IsDestroyed: true });
+        EndOfStep();
+    }
+
+    internal static int ComponentCount => Components.Count;
+
+    internal static void Reset()
+    {
+        foreach (var go in Objects)
+        {
+            go.IsDestroyed = true;
+            foreach (var c in go.ComponentList) c.IsDestroyed = true;
+        }
+        Objects.Clear();
+        Components.Clear();
+        PendingStart.Clear();
+        DestroyObjects.Clear();
+        DestroyComponents.Clear();
+        Delayed.Clear();
+        DeferredAwake.Clear();
+        _deferAwakeDepth = 0;
+        _componentsDirty = false;
+    }
+}

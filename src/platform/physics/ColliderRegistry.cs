@@ -1,0 +1,28 @@
+namespace HeroLadder.Platform;
+
+/// <summary>
+/// Every awake collider in the order it registered, so queries walk colliders, not the whole world.
+/// Colliders of inactive objects stay listed (they come back with their object) and are skipped by queries.
+/// </summary>
+internal static class ColliderRegistry
+{
+    private static readonly List<Collider2D> Colliders = new(256);
+
+    static ColliderRegistry() => Engine.Resetting += Colliders.Clear;
+
+    internal static IReadOnlyList<Collider2D> All => Colliders;
+
+    /// <summary>Changes whenever a collider joins or leaves, so callers can cache per-collider data.</summary>
+    internal static int Version { get; private set; }
+
+    internal static void Add(Collider2D collider)
+    {
+        Colliders.Add(collider);
+        Version++;
+    }
+
+    internal static void Remove(Collider2D collider)
+    {
+        if (Colliders.Remove(collider)) Version++;
+    }
+}

@@ -1,0 +1,44 @@
+using HeroLadder.Platform;
+
+namespace HeroLadder.Platform.Tests.Storage;
+
+public class AtomicFileTests : StorageFixture
+{
+    [Fact]
+    public void A_write_that_fails_midway_leaves_the_old_file_and_no_temporary_file()
+    {
+        var path = Path.Combine(AppPaths.PersistentDataPath, "stages2.txt");
+        AtomicFile.WriteAllText(path, "old content");
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write("new con"u8);
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal("disk full", error.Message);
+        Assert.Equal("old content", File.ReadAllText(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(AppPaths.PersistentDataPath));
+    }
+
+    [Fact]
+    public void Writes_replace_the_content_as_utf8_without_a_byte_order_mark_and_create_folders()
+    {
+        var path = Path.Combine(AppPaths.DataPath, "Ladder", "1000", "1.txt");
+        AtomicFile.WriteAllText(path, "a much longer first content");
+        AtomicFile.WriteAllText(path, "第一关");
+
+        Assert.Equal("第一关"u8.ToArray(), File.ReadAllBytes(path));
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void Every_folder_lives_under_the_root()
+    {
+        Assert.Equal(Root, AppPaths.WorkingDirectory);
+        Assert.Equal(Path.Combine(Root, "PersistentData"), AppPaths.PersistentDataPath);
+        Assert.Equal(Path.Combine(Root, "Data"), AppPaths.DataPath);
+        Assert.True(Directory.Exists(AppPaths.DataPath));
+    }
+}
