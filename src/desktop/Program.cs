@@ -6,12 +6,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "--art-sheet")
+        HostOptions options;
+        try
         {
-            ArtSheet.Write(Path.GetFullPath(args[1]), args[2..]);
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (options.ArtSheet is { } sheet)
+        {
+            ArtSheet.Write(sheet, options.ArtSheetFilter);
             return 0;
         }
-        Console.WriteLine("HeroLadder desktop host");
-        return 0;
+        using var host = new DesktopHost(options);
+        return host.Run();
     }
 }
