@@ -21,6 +21,16 @@ fi
 dotnet build HeroLadder.sln -c Debug -nologo -clp:ErrorsOnly
 results_dir=$(mktemp -d)
 status=0
+
+# The ladder server tests also run on PostgreSQL when a throwaway server can be started here.
+pg_dir=$(mktemp -d)
+if pg_cs=$(bash scripts/test-postgres.sh start "$pg_dir"); then
+  export HEROLADDER_TEST_POSTGRES="$pg_cs"
+  trap 'bash scripts/test-postgres.sh stop "$pg_dir"' EXIT
+else
+  echo "PostgreSQL server tests will be skipped (see the reason above)"
+  rm -rf "$pg_dir"
+fi
 dotnet test HeroLadder.sln -c Debug --no-build -nologo --logger "trx" --results-directory "$results_dir" || status=$?
 
 # One plain closing line over all test projects.

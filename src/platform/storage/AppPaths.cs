@@ -51,12 +51,17 @@ public static class AppPaths
         Rerooted?.Invoke();
     }
 
+    /// <summary>Environment variable that moves the default root (a portable install, a scripted run).</summary>
+    public const string RootVariable = "HEROLADDER_DATA";
+
     /// <summary>
-    /// $XDG_DATA_HOME/HeroLadder (or ~/.local/share/HeroLadder) on Linux, %LOCALAPPDATA%\HeroLadder
-    /// on Windows, ~/Library/Application Support/HeroLadder on macOS.
+    /// $HEROLADDER_DATA when set; otherwise $XDG_DATA_HOME/HeroLadder (or ~/.local/share/HeroLadder)
+    /// on Linux, %LOCALAPPDATA%\HeroLadder on Windows, ~/Library/Application Support/HeroLadder on macOS.
     /// </summary>
     private static string DefaultRoot()
     {
+        var fromEnvironment = Environment.GetEnvironmentVariable(RootVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(baseDir))
         {

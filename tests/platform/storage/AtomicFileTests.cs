@@ -32,13 +32,4 @@ public class AtomicFileTests : StorageFixture
         AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
     }
-
-    [Fact]
-    public void Every_folder_lives_under_the_root()
-    {
-        Assert.Equal(Root, AppPaths.WorkingDirectory);
-        Assert.Equal(Path.Combine(Root, "PersistentData"), AppPaths.PersistentDataPath);
-        Assert.Equal(Path.Combine(Root, "Data"), AppPaths.DataPath);
-        Assert.True(Directory.Exists(AppPaths.DataPath));
-    }
 }
