@@ -16,7 +16,7 @@ internal static class BeastPainter
             float t = Math.Clamp(MathF.Abs(p.Fall) / 85f, 0, 1);
             root = s.Plan is BodyPlan.Castle or BodyPlan.Base or BodyPlan.Tombstone
                 ? Matrix3x2.CreateScale(1f + 0.1f * t, 1f - 0.45f * t)
-                : Matrix3x2.CreateRotation(MathF.PI * 0.9f * t, new Vector2(0, 14)) * Matrix3x2.CreateTranslation(0, -2 * t);
+                : Matrix3x2.CreateRotation(MathF.PI * t, new Vector2(0, 14)) * Matrix3x2.CreateScale(1f, 1f - 0.4f * t) * Matrix3x2.CreateTranslation(0, 4 * t);
         }
         c.With(root, () =>
         {

@@ -32,8 +32,15 @@ public static class DesktopShowcase
         new("螃蟹", 0, 8.2f, -3.3f, true),
     ];
 
+    private static bool overlayHooked;
+
     public static void Build()
     {
+        if (!overlayHooked)
+        {
+            overlayHooked = true;
+            DesktopHost.Overlay += DrawLabels;
+        }
         var field = new GameObject("战场");
         var ground = field.AddComponent<SpriteRenderer>();
         ground.Sprite = new Sprite("Map/密林") { Size = new Vector2(21.4f, 12.04f) };
@@ -57,6 +64,24 @@ public static class DesktopShowcase
                 animator.Speed = 0;
             }
             go.AddComponent<ShowcaseLoop>();
+        }
+    }
+
+    /// <summary>Names over the units and a caption panel, drawn straight with the text renderer.</summary>
+    private static void DrawLabels(DrawContext ctx)
+    {
+        if (SceneManager.ActiveSceneName != HostOptions.DefaultScene)
+        {
+            return;
+        }
+        float ui = ctx.UiScale;
+        foreach (var u in Units)
+        {
+            var spec = Art.FigureCatalog.Find(u.Figure)!;
+            var head = ctx.View.WorldToScreen(new Vector2(u.X, u.Y + spec.WorldSize * 0.62f));
+            var color = u.FacesLeft ? Color.FromHex("#ff8a80") : Color.FromHex("#9fe8ff");
+            float size = 24 * ui;
+            ctx.Text.Draw(u.Figure, new Raylib_cs.Rectangle(head.X - 100 * ui, head.Y - size, 200 * ui, size * 1.3f), size, color, Text.TextAlign.Center, wrap: false, outline: Color.FromHex("#1a1420"));
         }
     }
 

@@ -125,7 +125,7 @@ public static class RichText
 
     public static bool TryParseColor(string value, out Color color)
     {
-        string v = value.TrimStart('#');
+        string v = value.Length > 0 && value[0] == '#' ? value[1..] : value;
         if (value.StartsWith('#') && (v.Length == 6 || v.Length == 8) && v.All(Uri.IsHexDigit))
         {
             color = Color.FromHex("#" + v);

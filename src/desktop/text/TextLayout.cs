@@ -114,6 +114,10 @@ public static class TextLayout
 
     private static bool IsBreakableBetween(int a, int b)
     {
+        if (b <= 0xFFFF && NoLineStart.IndexOf((char)b) >= 0)
+        {
+            return false;
+        }
         if (a == ' ' || b == ' ')
         {
             return true;
