@@ -70,13 +70,16 @@ public sealed class HeadlessFight
         return unit;
     }
 
-    /// <summary>"P1" or "P2" once the other side is wiped out; "" while both stand.</summary>
+    /// <summary>"P1" or "P2" once the other side is wiped out; "" while both stand or when both fell.</summary>
     public static string Winner()
     {
         bool p1Dead = TeamManager.isTeamP1AllDie(), p2Dead = TeamManager.isTeamP2AllDie();
         if (p1Dead == p2Dead) return "";
         return p1Dead ? "P2" : "P1";
     }
+
+    /// <summary>At least one side has no living unit.</summary>
+    public static bool IsOver() => TeamManager.isTeamP1AllDie() || TeamManager.isTeamP2AllDie();
 
     /// <summary>Steps until a side wins or <paramref name="maxSeconds"/> of fight time pass; returns the winner ("" on time-out).</summary>
     public string Run(float maxSeconds)
@@ -86,7 +89,7 @@ public sealed class HeadlessFight
         {
             Engine.Step();
             // the fight controller checks twice a second; so does this loop
-            if (Time.FrameCount % 30 == 0 && Winner() != "") break;
+            if (Time.FrameCount % 30 == 0 && IsOver()) break;
         }
         return Winner();
     }

@@ -14,8 +14,11 @@ public partial class HeroBase
     /// <summary>Restarts the path from its first point and asks the "P1Grid" graph for a new one.</summary>
     public void GeneratePath(Vector3 target)
     {
-        currentIndex = 0;
         seeker ??= GetComponent<Seeker>() ?? GameObject.AddComponent<Seeker>();
+        // Answers come a step later; replacing the request every frame (as a unit without a path
+        // asks) would cancel each one before it is answered, so an outstanding request stands.
+        if (!seeker.IsDone()) return;
+        currentIndex = 0;
         seeker.GraphName = Common.GridName;
         _onPath ??= OnPathComplete;
         seeker.StartPath(Transform.Position, target, _onPath);
