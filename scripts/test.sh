@@ -6,7 +6,8 @@ cd "$(dirname "$0")/.."
 
 need_pkgs=()
 command -v Xvfb >/dev/null 2>&1 || need_pkgs+=(xvfb)
-for lib in libgl1 libglx-mesa0 libgl1-mesa-dri; do
+# The window library also loads the X extensions libraries at run time.
+for lib in libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1; do
   dpkg -s "$lib" >/dev/null 2>&1 || need_pkgs+=("$lib")
 done
 if [ ${#need_pkgs[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
@@ -21,6 +22,16 @@ fi
 dotnet build HeroLadder.sln -c Debug -nologo -clp:ErrorsOnly
 results_dir=$(mktemp -d)
 status=0
+
+# The ladder server tests also run on PostgreSQL when a throwaway server can be started here.
+pg_dir=$(mktemp -d)
+if pg_cs=$(bash scripts/test-postgres.sh start "$pg_dir"); then
+  export HEROLADDER_TEST_POSTGRES="$pg_cs"
+  trap 'bash scripts/test-postgres.sh stop "$pg_dir"' EXIT
+else
+  echo "PostgreSQL server tests will be skipped (see the reason above)"
+  rm -rf "$pg_dir"
+fi
 dotnet test HeroLadder.sln -c Debug --no-build -nologo --logger "trx" --results-directory "$results_dir" || status=$?
 
 # One plain closing line over all test projects.

@@ -1,10 +1,27 @@
+using HeroLadder.Desktop.Art;
+
 namespace HeroLadder.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("HeroLadder desktop host");
-        return 0;
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (options.ArtSheet is { } sheet)
+        {
+            ArtSheet.Write(sheet, options.ArtSheetFilter);
+            return 0;
+        }
+        using var host = new DesktopHost(options);
+        return host.Run();
     }
 }

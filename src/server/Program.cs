@@ -1,4 +1,13 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/health", () => "ok");
-app.Run();
+using HeroLadder.Server;
+
+try
+{
+    var app = LadderServerHost.Build(args);
+    await app.RunAsync();
+    return 0;
+}
+catch (Exception e) when (e is not OperationCanceledException)
+{
+    Console.Error.WriteLine("ladder server could not start: " + e.Message);
+    return 1;
+}

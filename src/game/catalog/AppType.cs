@@ -1,6 +1,6 @@
 namespace HeroLadder.Game.Catalog;
 
-/// <summary>The platform build. Stored as its integer value.</summary>
+/// <summary>The platform build. The numbers are part of saves and snapshots.</summary>
 public enum AppType
 {
     PC = 0,

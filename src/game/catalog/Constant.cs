@@ -1,11 +1,37 @@
 namespace HeroLadder.Game.Catalog;
 
-/// <summary>Process-wide flags and texts.</summary>
+/// <summary>Process-wide flags and texts shared by every scene.</summary>
 public static class Constant
 {
-    /// <summary>The platform build; nothing changes it at run time.</summary>
+    /// <summary>Heroes act only while this is set; the layout phase and the menus clear it.</summary>
+    public static bool isFightStart = true;
+
+    /// <summary>The platform build; fixed per build.</summary>
     public static AppType appType = AppType.Android;
 
-    /// <summary>Preference key the current profile is saved under; each profile loader sets it to the key it reads.</summary>
+    /// <summary>Preference key the current profile lives under ("PCPlayerData" or "AppPlayerData").</summary>
     public static string ProfileKey = "";
+
+    public static string ZhanYi_CurMapName = "";
+    public static string ZhanYi_CurDifficulty = "";
+    public static int ZhanYi_CurBtnLvIndex;
+
+    private static readonly int[] FireDamage = { 100, 200, 360 };
+    private static readonly int[] FireCooldown = { 14, 12, 10 };
+
+    /// <summary>
+    /// Localised level text of the card "火焰冲击" (the only card with one); the empty text for any
+    /// other card, language or a level outside 1..3.
+    /// </summary>
+    public static string GetSkillInfo(string language, string skillName, int lv)
+    {
+        if (skillName != "火焰冲击" || lv < 1 || lv > 3) return "";
+        int damage = FireDamage[lv - 1], cd = FireCooldown[lv - 1];
+        return language switch
+        {
+            "CN" => $"伤害:{damage}\r\n冷却:{cd}秒\r\n描述:对目标位置发射一团火球,对经过的敌人造成魔法伤害",
+            "EN" => $"Damage:{damage}\r\nCooldown:{cd}s\r\nDescription:Launches a fireball at the target position, dealing magic damage to every enemy it passes",
+            _ => "",
+        };
+    }
 }

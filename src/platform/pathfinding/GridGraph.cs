@@ -51,7 +51,8 @@ public sealed class GridGraph : Component
 
     protected internal override void Awake() => PathService.Register(this);
 
-    protected internal override void Start() => EnsureScanned();
+    // The scene is complete by its first step: scan it whole even if an early query scanned a part.
+    protected internal override void Start() => Scan();
 
     protected internal override void OnDestroy() => PathService.Unregister(this);
 

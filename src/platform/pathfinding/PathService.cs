@@ -77,24 +77,24 @@ public static class PathService
     {
         if (Queue.Count == 0 || _processing > 0) return;
         _processing++;
+        int frame = Time.FrameCount;
+        // Callbacks may ask again; those new requests land after 'count' and wait for the next step.
+        int count = Queue.Count, kept = 0, i = 0;
         try
         {
-            int frame = Time.FrameCount;
-            // Callbacks may ask again; those new requests land after 'count' and wait for the next step.
-            int count = Queue.Count, kept = 0;
-            for (int i = 0; i < count; i++)
+            for (; i < count; i++)
             {
                 var r = Queue[i];
                 if (!r.Seeker.IsCurrent(r.Id)) continue;
                 if (r.Seeker.RequestFrame >= frame) { Queue[kept++] = r; continue; }
                 r.Seeker.Answer(r.Id);
             }
-            // Move requests added by callbacks down behind the kept ones.
-            for (int i = count; i < Queue.Count; i++) Queue[kept++] = Queue[i];
-            Queue.RemoveRange(kept, Queue.Count - kept);
         }
         finally
         {
+            // Also reached when a callback's error is rethrown: what was not answered stays queued.
+            for (int j = Math.Min(i + 1, count); j < Queue.Count; j++) Queue[kept++] = Queue[j];
+            Queue.RemoveRange(kept, Queue.Count - kept);
             _processing--;
         }
     }

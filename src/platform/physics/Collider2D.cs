@@ -40,9 +40,6 @@ public abstract class Collider2D : Component
     /// <summary>Ray against the shape; <paramref name="direction"/> is unit length. A start inside hits at 0.</summary>
     internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 
-    /// <summary>Takes part in queries now: on an active object, enabled, not destroyed.</summary>
-    public bool IsQueryable => IsActiveAndEnabled;
-
     protected internal override void Awake()
     {
         if (_registered) return;

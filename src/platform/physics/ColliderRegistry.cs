@@ -8,7 +8,12 @@ internal static class ColliderRegistry
 {
     private static readonly List<Collider2D> Colliders = new(256);
 
-    static ColliderRegistry() => Engine.Resetting += Colliders.Clear;
+    static ColliderRegistry()
+    {
+        Engine.Resetting += Colliders.Clear;
+        // Pointer calls matter only once colliders exist.
+        ColliderPointerDispatcher.Install();
+    }
 
     internal static IReadOnlyList<Collider2D> All => Colliders;
 

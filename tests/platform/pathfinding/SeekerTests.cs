@@ -106,6 +106,31 @@ public class SeekerTests : EngineFixture
         Assert.Equal(new[] { "b@1:5", "a@1:5", "a again@2:5" }, _log);
     }
 
+    [Theory]
+    [InlineData(false)] // in the game: logged, counted, the loop goes on
+    [InlineData(true)]  // in tests: the error ends the step, and what was not answered yet still comes next step
+    public void A_throwing_callback_costs_no_other_unit_its_answer(bool rethrow)
+    {
+        Engine.RethrowComponentErrors = rethrow;
+        var sink = Log.Sink;
+        Log.Sink = (_, _) => { };
+        try
+        {
+            _map.NewSeeker("a").StartPath(_map.Start, _map.Target, _ => throw new InvalidOperationException("boom"));
+            _map.NewSeeker("b").StartPath(_map.Start, _map.Target, Record("b"));
+            if (rethrow) Assert.Throws<ComponentException>(Engine.Step);
+            else Engine.Step();
+            Engine.Step();
+            Assert.Equal(new[] { rethrow ? "b@2:5" : "b@1:5" }, _log);
+            Assert.Equal(1, Engine.ComponentErrors);
+            Assert.Equal(0, PathService.PendingCount);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
     [Fact]
     public void A_request_for_a_missing_graph_is_answered_with_an_error()
     {

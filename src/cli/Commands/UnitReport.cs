@@ -1,0 +1,71 @@
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Content;
+
+namespace HeroLadder.Cli.Commands;
+
+/// <summary>A unit's attributes under the names the rules use, in a stable order.</summary>
+internal static class UnitReport
+{
+    public static Dictionary<string, object?> Of(FieldedUnit unit)
+    {
+        var h = unit.Hero;
+        return new Dictionary<string, object?>
+        {
+            ["heroName"] = unit.Model.HeroName,
+            ["name"] = unit.Object.Name,
+            ["tag"] = unit.Object.Tag,
+            ["PrefabPath"] = unit.Model.PrefabPath,
+            ["class"] = h.GetType().Name,
+            ["HeroName"] = h.HeroName,
+            ["HeroNickName"] = h.HeroNickName,
+            ["HeroLv"] = h.HeroLv,
+            ["heroType"] = h.heroType.ToString(),
+            ["heroAttackType"] = h.heroAttackType,
+            ["isBuild"] = h.isBuild,
+            ["HpMax"] = h.HpMax,
+            ["Hp"] = h.Hp,
+            ["srcHpMax"] = h.srcHpMax,
+            ["MpMax"] = h.MpMax,
+            ["Mp"] = h.Mp,
+            ["srcMpMax"] = h.srcMpMax,
+            ["damage"] = h.damage,
+            ["srcDamage"] = h.srcDamage,
+            ["attackCD"] = h.attackCD,
+            ["srcAttackCD"] = h.srcAttackCD,
+            ["LvHpAdd"] = h.LvHpAdd,
+            ["LvMpAdd"] = h.LvMpAdd,
+            ["LvDamageAdd"] = h.LvDamageAdd,
+            ["LvAttackCDAdd"] = h.LvAttackCDAdd,
+            ["atk_rang"] = h.atk_rang,
+            ["moveSpeed"] = h.moveSpeed,
+            ["AttackStanding"] = h.AttackStanding,
+            ["attackRaisingTime"] = h.attackRaisingTime,
+            ["srcPhyResist"] = h.srcPhyResist,
+            ["phyResist"] = h.phyResist,
+            ["magResist"] = h.magResist,
+            ["SuckBlood_baseDamage"] = h.SuckBlood_baseDamage,
+            ["srcSplashPer"] = h.srcSplashPer,
+            ["splashPer"] = h.splashPer,
+            ["srcBackstabPer"] = h.srcBackstabPer,
+            ["backstabPer"] = h.backstabPer,
+            ["srcThornsPer"] = h.srcThornsPer,
+            ["thornsPer"] = h.thornsPer,
+            ["srcStunImmune"] = h.srcStunImmune,
+            ["isStunImmune"] = h.isStunImmune,
+            ["isControlImmune"] = h.isControlImmune,
+            ["isInvincible"] = h.isInvincible,
+            ["IsBeFind"] = h.IsBeFind,
+            ["skillCDreducePer"] = h.skillCDreducePer,
+            ["heroTalent"] = new { TalentName = h.heroTalent.talentName.ToString(), h.heroTalent.talentScope },
+            ["skillList"] = h.skillList.Where(s => s != null).Select(s => new
+            {
+                s!.SkillName,
+                s.skillLv,
+                s.cdMax,
+                s.cdCur,
+                s.rang,
+                s.isSuperSkill,
+            }).ToList(),
+        };
+    }
+}

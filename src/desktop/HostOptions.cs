@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace HeroLadder.Desktop;
+
+/// <summary>The command-line switches of the desktop host.</summary>
+public sealed record HostOptions
+{
+    public const string DefaultScene = "DesktopShowcase";
+
+    public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Run this many frames, then exit (one fixed engine step per frame, so runs repeat exactly).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame before exit to this PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Write the figure contact sheet to this PNG and exit, without a window.</summary>
+    public string? ArtSheet { get; init; }
+
+    public IReadOnlyList<string> ArtSheetFilter { get; init; } = [];
+
+    public const string Usage =
+        "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen]\n" +
+        "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
+
+    /// <summary>Parses the switches; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new ArgumentException($"{a} needs a value");
+                }
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene":
+                    o = o with { Scene = Value() };
+                    break;
+                case "--seed":
+                    o = o with { Seed = Int(a, Value(), allowNegative: true) };
+                    break;
+                case "--frames":
+                    int frames = Int(a, Value(), allowNegative: false);
+                    if (frames < 1)
+                    {
+                        throw new ArgumentException("--frames must be at least 1");
+                    }
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    string shot = Value();
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        throw new ArgumentException("--screenshot writes a .png file");
+                    }
+                    o = o with { Screenshot = Path.GetFullPath(shot) };
+                    break;
+                case "--size":
+                    var (w, h) = Size(Value());
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--art-sheet":
+                    o = o with { ArtSheet = Path.GetFullPath(Value()), ArtSheetFilter = args.Skip(i + 1).ToArray() };
+                    i = args.Count;
+                    break;
+                case "--help":
+                case "-h":
+                    throw new ArgumentException(Usage);
+                default:
+                    throw new ArgumentException($"unknown switch {a}\n{Usage}");
+            }
+        }
+        return o;
+    }
+
+    private static int Int(string name, string value, bool allowNegative)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || (!allowNegative && n < 0))
+        {
+            throw new ArgumentException($"{name} expects a whole number, not \"{value}\"");
+        }
+        return n;
+    }
+
+    private static (int, int) Size(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 7680 && h <= 4320)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"--size expects WIDTHxHEIGHT between 320x180 and 7680x4320, not \"{value}\"");
+    }
+}

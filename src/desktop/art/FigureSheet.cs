@@ -1,0 +1,78 @@
+namespace HeroLadder.Desktop.Art;
+
+/// <summary>
+/// All animation frames of one figure in one picture: one row per animation state (in
+/// <see cref="FigureAnimations.States"/> order), frames left to right.
+/// </summary>
+public sealed class FigureSheet
+{
+    private readonly Dictionary<int, (int Row, int Count)> rows = new();
+
+    private FigureSheet(FigureSpec spec, PixelCanvas canvas, int columns)
+    {
+        Spec = spec;
+        Canvas = canvas;
+        Columns = columns;
+    }
+
+    public FigureSpec Spec { get; }
+
+    public PixelCanvas Canvas { get; }
+
+    public int Columns { get; }
+
+    public static int FrameSize => FigurePainter.FrameSize;
+
+    /// <summary>Feet position within a frame, as a fraction from the frame's bottom.</summary>
+    public static float PivotY => 1f - FigurePainter.GroundY / FigurePainter.FrameSize;
+
+    /// <summary>Height above the feet where stun stars circle, in world units.</summary>
+    public float HeadTop => Spec.Plan switch
+    {
+        BodyPlan.Humanoid => (Spec.Height * 62f + 22f) / FrameSize * Spec.WorldSize,
+        BodyPlan.Castle => 0.8f * Spec.WorldSize,
+        _ => 0.45f * Spec.WorldSize,
+    };
+
+    public static FigureSheet Build(FigureSpec spec)
+    {
+        var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(spec, s)).ToArray();
+        int columns = frames.Max(f => f.Length);
+        int size = FrameSize;
+        var canvas = new PixelCanvas(columns * size, frames.Length * size);
+        var sheet = new FigureSheet(spec, canvas, columns);
+        var jobs = new List<(int Row, int Col, FigurePose Pose)>();
+        for (int r = 0; r < frames.Length; r++)
+        {
+            sheet.rows[FigureAnimations.States[r]] = (r, frames[r].Length);
+            for (int c = 0; c < frames[r].Length; c++)
+            {
+                jobs.Add((r, c, frames[r][c]));
+            }
+        }
+        var painted = new PixelCanvas[jobs.Count];
+        Parallel.For(0, jobs.Count, i => painted[i] = FigurePainter.Paint(spec, jobs[i].Pose));
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            canvas.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);
+        }
+        return sheet;
+    }
+
+    /// <summary>
+    /// The frame (row, column) to show for an animation state at a normalised time. Looping states
+    /// wrap; attack and death hold their last frame. Unknown states show idle.
+    /// </summary>
+    public (int Row, int Column) Frame(int state, float normalizedTime)
+    {
+        if (!rows.TryGetValue(state, out var entry))
+        {
+            state = FigureAnimations.Idle;
+            entry = rows[state];
+        }
+        int n = entry.Count;
+        int i = (int)MathF.Floor(Math.Max(0f, normalizedTime) * n);
+        i = FigureAnimations.Loops(state) ? i % n : Math.Min(i, n - 1);
+        return (entry.Row, i);
+    }
+}

@@ -1,0 +1,84 @@
+using HeroLadder.Desktop.Art;
+using Raylib_cs;
+
+namespace HeroLadder.Desktop.Render;
+
+/// <summary>
+/// Turns sprite keys into GPU textures, generating the art the first time a key is drawn.
+/// Unit figures become one animation sheet each; every other key one still picture.
+/// </summary>
+public sealed class SpriteLibrary : IDisposable
+{
+    private readonly Dictionary<string, FigureTexture?> figures = new();
+    private readonly Dictionary<string, Texture2D> pictures = new();
+    private readonly Dictionary<string, FigureTexture> sheetsBySpec = new();
+
+    /// <summary>The figure for a key ("Figure/白毛", "Prefabs/Hero/Hero_BaiMao", "白毛"), or null for a still picture.</summary>
+    public FigureTexture? Figure(string key)
+    {
+        if (figures.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        FigureTexture? result = null;
+        if (!key.StartsWith("Card/", StringComparison.Ordinal) && !key.StartsWith("Icon/", StringComparison.Ordinal) && !key.StartsWith("UI/", StringComparison.Ordinal)
+            && FigureCatalog.Find(key) is { } spec)
+        {
+            if (!sheetsBySpec.TryGetValue(spec.Name, out result))
+            {
+                var sheet = FigureSheet.Build(spec);
+                result = new FigureTexture(sheet, Upload(sheet.Canvas));
+                sheetsBySpec[spec.Name] = result;
+            }
+        }
+        figures[key] = result;
+        return result;
+    }
+
+    public Texture2D Picture(string key)
+    {
+        if (!pictures.TryGetValue(key, out var texture))
+        {
+            texture = Upload(PictureArt.Paint(key));
+            pictures[key] = texture;
+        }
+        return texture;
+    }
+
+    public static unsafe Texture2D Upload(PixelCanvas canvas)
+    {
+        byte[] rgba = canvas.ToRgba8();
+        Texture2D texture;
+        fixed (byte* data = rgba)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = canvas.Width,
+                Height = canvas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in pictures.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        foreach (var f in sheetsBySpec.Values)
+        {
+            Raylib.UnloadTexture(f.Texture);
+        }
+        pictures.Clear();
+        sheetsBySpec.Clear();
+        figures.Clear();
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using HeroLadder.Desktop.Art;
+using HeroLadder.Desktop.Text;
+using HeroLadder.Platform;
+using Raylib_cs;
+using PColor = HeroLadder.Platform.Color;
+
+namespace HeroLadder.Desktop.Render;
+
+/// <summary>
+/// Draws every active <see cref="SpriteRenderer"/> through the world view. Sprites sort by
+/// SortingOrder, then by y so that units lower on screen stand in front. A sprite whose key names a
+/// unit figure is drawn from the figure's animation sheet, posed by the Animator on its object.
+/// </summary>
+public sealed class WorldRenderer(SpriteLibrary library)
+{
+    private readonly List<(SpriteRenderer Renderer, Vector3 Position)> visible = new();
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(WorldView view)
+    {
+        visible.Clear();
+        foreach (var obj in GameObject.AllObjects)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var component in obj.Components)
+            {
+                if (component is SpriteRenderer { Enabled: true, Sprite: not null } sr && sr.Color.A > 0.001f)
+                {
+                    visible.Add((sr, obj.Transform.Position));
+                }
+            }
+        }
+        visible.Sort(static (a, b) =>
+        {
+            int order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return order != 0 ? order : b.Position.Y.CompareTo(a.Position.Y);
+        });
+        foreach (var (sr, position) in visible)
+        {
+            DrawSprite(view, sr, position);
+        }
+        LastDrawCount = visible.Count;
+    }
+
+    private void DrawSprite(WorldView view, SpriteRenderer sr, Vector3 position)
+    {
+        var transform = sr.Transform;
+        var scale = transform.LossyScale;
+        float rotation = -transform.EulerAngles.Z; // world is y-up, the screen y-down
+        var sprite = sr.Sprite!;
+        var own = sr.GetComponent<Animator>();
+        var animator = own ?? sr.GameObject.GetComponentInParent<Animator>();
+        // only the animator on the sprite's own object names its figure: the children of a unit
+        // (health bar, status icon) are pictures, not copies of the unit
+        string key = own is { Figure.Length: > 0 } ? own.Figure : sprite.Key;
+        bool flipX = sr.FlipX ^ (scale.X < 0);
+        bool flipY = sr.FlipY ^ (scale.Y < 0);
+        var tint = FontCache.ToRaylib(sr.Color);
+
+        if (library.Figure(key) is { } figure)
+        {
+            DrawFigure(view, sr, figure, animator, position, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), flipX, tint);
+            return;
+        }
+
+        var texture = library.Picture(sprite.Key);
+        var size = sr.DrawSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        Blit(view, texture, new Rectangle(0, 0, texture.Width, texture.Height), position, size, sprite.Pivot, rotation, flipX, flipY, tint);
+    }
+
+    private void DrawFigure(WorldView view, SpriteRenderer sr, FigureTexture figure, Animator? animator, Vector3 position, Vector2 scale, bool flipX, Raylib_cs.Color tint)
+    {
+        var sheet = figure.Sheet;
+        int state = animator?.State ?? FigureAnimations.Idle;
+        float time = animator?.GetCurrentStateInfo().NormalizedTime ?? (float)(Time.UnscaledTimeExact % 1.0);
+        var (row, col) = sheet.Frame(state, time);
+        int size = FigureSheet.FrameSize;
+        var src = new Rectangle(col * size, row * size, size, size);
+        float world = sr.Size?.X ?? sheet.Spec.WorldSize;
+        var drawSize = new Vector2(world, world) * scale;
+        bool stunned = animator is { Speed: 0f } && state != FigureAnimations.Dead;
+        if (stunned)
+        {
+            // Frozen: the pose holds, the colours go icy.
+            tint = new Raylib_cs.Color((byte)(tint.R * 0.62f), (byte)(tint.G * 0.78f), tint.B, tint.A);
+        }
+        Blit(view, figure.Texture, src, position, drawSize, new Vector2(0.5f, FigureSheet.PivotY), 0, flipX, false, tint);
+        if (stunned)
+        {
+            DrawStunStars(view, position + new Vector3(0, sheet.HeadTop * scale.Y, 0), drawSize.X);
+        }
+    }
+
+    private void DrawStunStars(WorldView view, Vector3 head, float width)
+    {
+        var star = library.Picture("UI/fight/眩晕星");
+        float t = (float)Time.UnscaledTimeExact * 4f;
+        for (int i = 0; i < 3; i++)
+        {
+            float a = t + i * MathF.Tau / 3;
+            var p = head + new Vector3(MathF.Cos(a) * width * 0.22f, MathF.Sin(a) * width * 0.06f, 0);
+            float s = 0.2f + 0.05f * MathF.Sin(a);
+            Blit(view, star, new Rectangle(0, 0, star.Width, star.Height), p, new Vector2(s, s), new Vector2(0.5f, 0.5f), a * 20, false, false, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>Draws part of a texture with its pivot at a world position.</summary>
+    public static void Blit(WorldView view, Texture2D texture, Rectangle src, Vector3 position, Vector2 worldSize, Vector2 pivot, float rotationDegrees, bool flipX, bool flipY, Raylib_cs.Color tint)
+    {
+        float ppu = view.PixelsPerUnit;
+        var screen = view.WorldToScreen(new Vector2(position.X, position.Y));
+        var dst = new Rectangle(screen.X, screen.Y, worldSize.X * ppu, worldSize.Y * ppu);
+        var origin = new Vector2((flipX ? 1 - pivot.X : pivot.X) * dst.Width, (1 - pivot.Y) * dst.Height);
+        if (flipX)
+        {
+            src.Width = -src.Width;
+        }
+        if (flipY)
+        {
+            src.Height = -src.Height;
+            origin.Y = pivot.Y * dst.Height;
+        }
+        Raylib.DrawTexturePro(texture, src, dst, origin, rotationDegrees, tint);
+    }
+
+    public static Raylib_cs.Color Convert(PColor c) => FontCache.ToRaylib(c);
+}

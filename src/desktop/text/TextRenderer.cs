@@ -1,0 +1,78 @@
+using System.Numerics;
+using HeroLadder.Platform;
+using Raylib_cs;
+using PColor = HeroLadder.Platform.Color;
+
+namespace HeroLadder.Desktop.Text;
+
+/// <summary>Draws rich text into screen rects: colour tags, wrapping, alignment, an optional outline.</summary>
+public sealed class TextRenderer(FontCache fonts)
+{
+    public FontCache Fonts => fonts;
+
+    /// <summary>
+    /// Draws <paramref name="text"/> inside <paramref name="rect"/> (screen pixels). Lines beyond the
+    /// rect's height are still drawn unless <paramref name="clip"/> is set, as labels overflow upward
+    /// and downward around their centre.
+    /// </summary>
+    public void Draw(string? text, Rectangle rect, float size, PColor color, TextAlign align, bool wrap = true, PColor? outline = null, float lineSpacing = 1f, bool clip = false)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1)
+        {
+            return;
+        }
+        var runs = RichText.Parse(text, color);
+        foreach (var r in runs)
+        {
+            fonts.Require(r.Text);
+        }
+        var lines = TextLayout.Layout(runs, cp => fonts.Advance(cp, size), rect.Width, wrap);
+        float lineHeight = FontCache.LineHeight(size) * lineSpacing;
+        float total = lines.Count * lineHeight;
+        float y = rect.Y + (rect.Height - total) * align.Vertical;
+        if (clip)
+        {
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        }
+        foreach (var line in lines)
+        {
+            float x = rect.X + (rect.Width - line.Width) * align.Horizontal;
+            foreach (var g in line.Glyphs)
+            {
+                var at = new Vector2(MathF.Round(x + g.X), MathF.Round(y));
+                if (outline is { } o)
+                {
+                    var oc = o with { A = o.A * g.Color.A };
+                    float d = MathF.Max(1f, size / 16f);
+                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(-d, 0), size, oc, g.Bold);
+                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(d, 0), size, oc, g.Bold);
+                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(0, -d), size, oc, g.Bold);
+                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(0, d), size, oc, g.Bold);
+                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(d * 0.7f, d * 1.4f), size, oc, g.Bold);
+                }
+                fonts.DrawGlyph(g.Codepoint, at, size, g.Color, g.Bold);
+            }
+            y += lineHeight;
+        }
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Size the text takes when wrapped at <paramref name="maxWidth"/> (0 = no wrap).</summary>
+    public Vector2 Measure(string? text, float size, float maxWidth = 0, float lineSpacing = 1f)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Vector2.Zero;
+        }
+        var runs = RichText.Parse(text, PColor.White);
+        foreach (var r in runs)
+        {
+            fonts.Require(r.Text);
+        }
+        var lines = TextLayout.Layout(runs, cp => fonts.Advance(cp, size), maxWidth, maxWidth > 0);
+        return new Vector2(lines.Count == 0 ? 0 : lines.Max(l => l.Width), lines.Count * FontCache.LineHeight(size) * lineSpacing);
+    }
+}

@@ -1,0 +1,140 @@
+using HeroLadder.Game.Catalog;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Battle;
+
+/// <summary>
+/// The two sides of the current battle, keyed by the unit's scene object, in registration order.
+/// A side is the object's tag, "P1" or "P2"; any other tag belongs to no side. Dead units stay
+/// registered until <see cref="ClearMap"/>; every "live" query filters them.
+/// </summary>
+public static class TeamManager
+{
+    public static readonly OrderedDictionary<GameObject, HeroBase> teamP1HeroMap = new();
+    public static readonly OrderedDictionary<GameObject, HeroBase> teamP2HeroMap = new();
+    public static readonly OrderedDictionary<TalentName, HeroTalent> p1HeroTalentMap = new();
+    public static readonly OrderedDictionary<TalentName, HeroTalent> p2HeroTalentMap = new();
+
+    static TeamManager() => Engine.Resetting += ClearMap;
+
+    public static void ClearMap()
+    {
+        teamP1HeroMap.Clear();
+        teamP2HeroMap.Clear();
+        p1HeroTalentMap.Clear();
+        p2HeroTalentMap.Clear();
+    }
+
+    private static OrderedDictionary<GameObject, HeroBase>? MapOf(string tag) => tag switch
+    {
+        "P1" => teamP1HeroMap,
+        "P2" => teamP2HeroMap,
+        _ => null,
+    };
+
+    public static void AddHeroToTeam(GameObject heroObject, HeroBase heroBase, string teamTag) =>
+        MapOf(teamTag)?.TryAdd(heroObject, heroBase);
+
+    /// <summary>Moves the object to the side its tag now names, with its own component.</summary>
+    public static void SwitchTeam(GameObject heroObject)
+    {
+        var (to, from) = heroObject.Tag switch
+        {
+            "P1" => (teamP1HeroMap, teamP2HeroMap),
+            "P2" => (teamP2HeroMap, teamP1HeroMap),
+            _ => (null, null),
+        };
+        if (to == null || from == null) return;
+        from.Remove(heroObject);
+        if (!to.ContainsKey(heroObject) && heroObject.GetComponent<HeroBase>() is { } own) to.Add(heroObject, own);
+    }
+
+    /// <summary>Moves the object toward <paramref name="newTeamTag"/>, keeping the unit already registered for it. The tag is the caller's to set.</summary>
+    public static void SwitchTeam(GameObject heroObject, string newTeamTag)
+    {
+        var (to, from) = newTeamTag switch
+        {
+            "P1" => (teamP1HeroMap, teamP2HeroMap),
+            "P2" => (teamP2HeroMap, teamP1HeroMap),
+            _ => (null, null),
+        };
+        if (to == null || from == null) return;
+        HeroBase? hero = GetHeroBase(heroObject) ?? heroObject.GetComponent<HeroBase>();
+        from.Remove(heroObject);
+        if (hero != null) to.TryAdd(heroObject, hero);
+    }
+
+    public static OrderedDictionary<GameObject, HeroBase>? GetMyTeam(GameObject obj) => MapOf(obj.Tag);
+
+    public static OrderedDictionary<GameObject, HeroBase>? GetOpponentTeam(GameObject obj) => obj.Tag switch
+    {
+        "P1" => teamP2HeroMap,
+        "P2" => teamP1HeroMap,
+        _ => null,
+    };
+
+    public static HeroBase? GetHeroBase(GameObject? heroObject)
+    {
+        if (heroObject == null) return null;
+        if (teamP1HeroMap.TryGetValue(heroObject, out var h)) return h;
+        return teamP2HeroMap.TryGetValue(heroObject, out h) ? h : null;
+    }
+
+    /// <summary>Opponents that may be fired at: alive and not invincible (stealthed ones included).</summary>
+    public static List<GameObject> getCanFireOppoList(GameObject obj)
+    {
+        var list = new List<GameObject>();
+        var map = GetOpponentTeam(obj);
+        if (map == null) return list;
+        foreach (var (o, h) in map)
+            if (h.isLive && !h.isInvincible) list.Add(o);
+        return list;
+    }
+
+    public static List<GameObject> getLiveOppoList(GameObject obj) => LiveOf(GetOpponentTeam(obj));
+
+    /// <summary>Living units of the object's own side, itself included.</summary>
+    public static List<GameObject> getLiveMyTeamtList(GameObject obj) => LiveOf(GetMyTeam(obj));
+
+    public static List<GameObject> getP1LiveList() => LiveOf(teamP1HeroMap);
+    public static List<GameObject> getP2LiveList() => LiveOf(teamP2HeroMap);
+
+    public static bool isTeamP1AllDie() => !AnyLive(teamP1HeroMap);
+    public static bool isTeamP2AllDie() => !AnyLive(teamP2HeroMap);
+
+    internal static int CountLive(OrderedDictionary<GameObject, HeroBase>? map)
+    {
+        int n = 0;
+        if (map != null)
+            foreach (var (_, h) in map)
+                if (h.isLive) n++;
+        return n;
+    }
+
+    private static bool AnyLive(OrderedDictionary<GameObject, HeroBase> map)
+    {
+        foreach (var (_, h) in map)
+            if (h.isLive) return true;
+        return false;
+    }
+
+    private static List<GameObject> LiveOf(OrderedDictionary<GameObject, HeroBase>? map)
+    {
+        var list = new List<GameObject>();
+        if (map == null) return list;
+        foreach (var (o, h) in map)
+            if (h.isLive) list.Add(o);
+        return list;
+    }
+
+    public static OrderedDictionary<TalentName, HeroTalent>? GetTeamTalent(string teamTag) => teamTag switch
+    {
+        "P1" => p1HeroTalentMap,
+        "P2" => p2HeroTalentMap,
+        _ => null,
+    };
+
+    /// <summary>Registers a side talent once per name; a second registration is ignored.</summary>
+    public static void AddHeroTalent(string teamTag, HeroTalent heroTalent) =>
+        GetTeamTalent(teamTag)?.TryAdd(heroTalent.talentName, heroTalent);
+}

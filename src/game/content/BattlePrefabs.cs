@@ -1,0 +1,136 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Content;
+
+/// <summary>
+/// Templates of the battle: the floating number, the chat bubble, the overhead display of units,
+/// the basic projectile, the revive and slash effects, and the plain training units.
+/// </summary>
+public static class BattlePrefabs
+{
+    public const string PlainMelee = "Prefabs/Hero/Hero_训练剑士";
+    public const string PlainRanged = "Prefabs/Hero/Hero_训练弓手";
+    public const string BasicArrow = "Prefabs/Bullet/普通箭";
+
+    public const string HpBarBackSprite = "UI/fight/血条底";
+    public const string HpBarFillSprite = "UI/fight/血条";
+
+    /// <summary>Registers every battle template; templates another part of the game already registered are kept.</summary>
+    public static void Register()
+    {
+        Prefabs.Register(HeroBase.DamageShowPath, BuildDamageShow);
+        Prefabs.Register(Common.ChatPath, BuildChat);
+        if (!Prefabs.Exists(Common.HintPath)) Prefabs.Register(Common.HintPath, BuildHint);
+        Prefabs.Register(HeroBase.ReviveEffectPath, () => Effect("spine_复活特效", "Effect/复活", new Vector2(1.5f, 2f), 2f));
+        Prefabs.Register(HeroBase.SlashEffectPath, () => Effect("动画_刀光", "Effect/刀光", new Vector2(1.2f, 0.4f), 0.5f));
+        Prefabs.Register(BasicArrow, BuildArrow);
+        Prefabs.Register(PlainMelee, () => BuildPlainUnit("训练剑士", 1, 700, 60, 1.5f));
+        Prefabs.Register(PlainRanged, () => BuildPlainUnit("训练弓手", 2, 550, 50, 1.7f));
+    }
+
+    /// <summary>The display above a unit: first child the health slider (fill second), second the status icon (picture third).</summary>
+    public static GameObject BuildOverheadDisplay(Transform unit)
+    {
+        var display = Child(unit, "HpCanvas", new Vector3(0, 1.1f, 0));
+        var slider = Child(display.Transform, "HpSlider", Vector3.Zero);
+        var bar = slider.AddComponent<HpBar>();
+        bar.width = 1f;
+        Sprite(Child(slider.Transform, "Background", Vector3.Zero), HpBarBackSprite, new Vector2(1.04f, 0.16f), new Color(0.1f, 0.1f, 0.1f, 0.85f), 20);
+        Sprite(Child(slider.Transform, "Fill", Vector3.Zero), HpBarFillSprite, new Vector2(1f, 0.12f), HeroBase.P1Fill, 21);
+
+        var icon = Child(display.Transform, "StatusIcon", new Vector3(0, 0.4f, 0));
+        var iconBar = icon.AddComponent<HpBar>();
+        iconBar.width = 0.5f;
+        Sprite(Child(icon.Transform, "Background", new Vector3(0, -0.3f, 0)), HpBarBackSprite, new Vector2(0.52f, 0.08f), new Color(0.1f, 0.1f, 0.1f, 0.85f), 20);
+        Sprite(Child(icon.Transform, "Fill", new Vector3(0, -0.3f, 0)), HpBarFillSprite, new Vector2(0.5f, 0.06f), Color.Yellow, 21);
+        Sprite(Child(icon.Transform, "Icon", Vector3.Zero), HeroBase.StunIconPath, new Vector2(0.45f, 0.45f), Color.White, 22);
+        icon.SetActive(false);
+        return display;
+    }
+
+    private static GameObject BuildPlainUnit(string name, int attackType, int hp, int damage, float attackCD)
+    {
+        var go = new GameObject(name) { Tag = "P1" };
+        Sprite(go, "Hero/" + name, new Vector2(1f, 1.2f), Color.White, 10);
+        go.AddComponent<Animator>().Figure = name;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1f);
+        go.AddComponent<Seeker>();
+        BuildOverheadDisplay(go.Transform);
+        var unit = go.AddComponent<BattlePlainHero>();
+        unit.HeroName = name;
+        unit.HeroNickName = name;
+        unit.maxHp = hp;
+        unit.baseDamage = damage;
+        unit.baseAttackCD = attackCD;
+        unit.attackType = attackType;
+        if (attackType == 2) unit.bullet = BasicArrow;
+        return go;
+    }
+
+    private static GameObject BuildDamageShow()
+    {
+        var go = new GameObject("DamageShow");
+        var show = go.AddComponent<DamageShowController>();
+        show.image_damageType = Sprite(Child(go.Transform, "image_damageType", Vector3.Zero), "UI/数字/wuli", new Vector2(0.4f, 0.4f), Color.White, 40);
+        var digits = new SpriteRenderer[4];
+        for (int i = 0; i < 4; i++)
+            digits[i] = Sprite(Child(go.Transform, "image_num" + (i + 1), new Vector3(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing * i, 0, 0)),
+                DamageShowController.DigitSpritePrefix + "0", new Vector2(0.4f, 0.5f), Color.White, 40);
+        (show.image_num1, show.image_num2, show.image_num3, show.image_num4) = (digits[0], digits[1], digits[2], digits[3]);
+        return go;
+    }
+
+    private static GameObject BuildChat()
+    {
+        var go = new GameObject("panel_chat");
+        Sprite(go, "UI/fight/对话框", new Vector2(2.6f, 1f), Color.White, 50);
+        go.AddComponent<FightChat>();
+        return go;
+    }
+
+    private static GameObject BuildHint()
+    {
+        var go = new GameObject("panel_1Menu顶部提示");
+        Sprite(go, "UI/提示底", new Vector2(6f, 0.8f), new Color(0, 0, 0, 0.7f), 100);
+        go.AddComponent<BattleHintText>();
+        return go;
+    }
+
+    private static GameObject BuildArrow()
+    {
+        var go = new GameObject("普通箭");
+        Sprite(go, "Bullet/普通箭", new Vector2(0.6f, 0.15f), Color.White, 30);
+        go.AddComponent<BaseBullet>();
+        return go;
+    }
+
+    private static GameObject Effect(string name, string sprite, Vector2 size, float length)
+    {
+        var go = new GameObject(name);
+        Sprite(go, sprite, size, Color.White, 35);
+        var animator = go.AddComponent<Animator>();
+        animator.Figure = name;
+        animator.StateLengths[0] = length;
+        return go;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    private static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, Color color, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite(key);
+        sr.Size = size;
+        sr.Color = color;
+        sr.SortingOrder = order;
+        return sr;
+    }
+}

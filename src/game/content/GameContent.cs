@@ -1,0 +1,12 @@
+namespace HeroLadder.Game.Content;
+
+/// <summary>Registers the unit templates and battle scenes; hosts and tests call it once at start.</summary>
+public static class GameContent
+{
+    public static void RegisterBattle()
+    {
+        BattlePrefabs.Register();
+        HeroPrefabs.Register();
+        BattleMaps.Register();
+    }
+}

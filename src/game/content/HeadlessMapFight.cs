@@ -1,0 +1,52 @@
+using HeroLadder.Game.Battle;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Content;
+
+/// <summary>
+/// Runs a map fight without a window: fresh world, seeded generator, the map with the fight, fixed
+/// steps until a side is wiped or the time limit passes. The same arguments give the same fight.
+/// </summary>
+public static class HeadlessMapFight
+{
+    public const string DefaultMap = "4Map1";
+
+    /// <summary>Loads the map with the fight fielded (its first frame not yet run) and returns its controller.</summary>
+    public static MapFight Open(FightSetup setup, string map, int seed)
+    {
+        if (BattleMapLayouts.Find(map) == null)
+            throw new FightSpecException($"unknown map '{map}'; maps are {string.Join(", ", BattleMapLayouts.All.Select(m => m.SceneName))}");
+        FightCards.Check(setup.Left);
+        FightCards.Check(setup.Right);
+        Engine.Reset();
+        GameContent.RegisterBattle();
+        GameRandom.InitState(seed);
+        MapFight.Pending = setup;
+        SceneManager.LoadSceneNow(map);
+        return GameObject.FindObjectOfType<MapFight>()
+            ?? throw new InvalidOperationException($"map {map} did not field the fight");
+    }
+
+    public static FightOutcome Run(FightSetup setup, string map = DefaultMap, int seed = 0, float maxSeconds = 180f)
+    {
+        var fight = Open(setup, map, seed);
+        int maxSteps = (int)MathF.Ceiling(maxSeconds / Time.FixedStep);
+        Engine.RunUntil(() => fight.Finished, maxSteps);
+        return Outcome(fight, map, seed);
+    }
+
+    public static FightOutcome Outcome(MapFight fight, string map, int seed)
+    {
+        var units = new List<UnitStats>();
+        foreach (var team in new[] { TeamManager.teamP1HeroMap, TeamManager.teamP2HeroMap })
+            foreach (var (go, h) in team)
+            {
+                string heroName = fight.Fielded.FirstOrDefault(f => f.Object == go)?.Model.HeroName
+                    ?? (h.HeroName.Length > 0 ? h.HeroName : h.HeroNickName);
+                units.Add(new UnitStats(go.Name, go.Tag, heroName, h.isLive, h.Hp, h.HpMax,
+                    h.TotalDamage, h.TotalRealDamage, h.TotalBeDamage, h.TotalBeRealDamage,
+                    h.TotalHealing, h.TotalStunTime, h.TotalBeStunTime, h.TotalKillCount));
+            }
+        return new FightOutcome(fight.Winner, MathF.Round(fight.Seconds, 3), map, seed, units);
+    }
+}

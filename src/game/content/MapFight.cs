@@ -1,0 +1,83 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Content;
+
+/// <summary>
+/// Fields a fight specification on a battle map — both teams at the default spots, levelled, carded
+/// and with their talents — starts it, and decides it: every 0.5 s a wiped side loses (when both
+/// are wiped in the same check the left side wins).
+/// </summary>
+public sealed class MapFight : MonoBase
+{
+    public const float CheckInterval = 0.5f;
+
+    /// <summary>The fight the next battle map to load fields; the map takes it and clears it.</summary>
+    public static FightSetup? Pending;
+
+    public static readonly Vector2[] LeftPoints = [new(-8, 0), new(-8, 3), new(-8, -3), new(-5.5f, 1.5f), new(-5.5f, -1.5f)];
+    public static readonly Vector2[] RightPoints = LeftPoints.Select(p => new Vector2(-p.X, p.Y)).ToArray();
+
+    public FightSetup? Setup;
+    public List<FieldedUnit> Fielded { get; } = new();
+    /// <summary>"P1", "P2", or null while the fight runs.</summary>
+    public string? Winner { get; private set; }
+    public bool Finished { get; private set; }
+    /// <summary>Game seconds from the start to the deciding check (or until now while running).</summary>
+    public float Seconds => (Finished ? _endTime : Time.GameTime) - _startTime;
+
+    private float _startTime, _endTime;
+
+    /// <summary>Fields both teams now; their first frame is the next step.</summary>
+    public void Begin(FightSetup setup)
+    {
+        Setup = setup;
+        FightCards.Check(setup.Left);
+        FightCards.Check(setup.Right);
+        Constant.isFightStart = setup.StartAtOnce;
+        TeamManager.ClearMap();
+        SpawnTeam(setup.Left, "P1", LeftPoints, "英雄", setup.Level, mirrored: false);
+        SpawnTeam(setup.Right, "P2", RightPoints, "敌人", setup.Level, mirrored: true);
+        _startTime = Time.GameTime;
+        InvokeRepeating(nameof(CheckResult), CheckInterval, CheckInterval);
+    }
+
+    /// <summary>Spawns a team in slot order: level first, then cards, then the health bar and the talent.</summary>
+    private void SpawnTeam(TeamSpec team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
+    {
+        for (int i = 0; i < team.Heroes.Count; i++)
+        {
+            var spec = team.Heroes[i];
+            var model = HeroCatalog.Shared.CloneOf(spec.HeroName)
+                ?? throw new FightSpecException($"unknown hero '{spec.HeroName}'");
+            model.pos = new Vector3(points[i], 0);
+            var go = Prefabs.Instantiate(model.PrefabPath, model.pos);
+            go.Name = namePrefix + (i + 1);
+            go.Tag = tag;
+            var hero = go.GetComponent<HeroBase>()
+                ?? throw new InvalidOperationException($"template {model.PrefabPath} carries no unit class");
+            if (mirrored && hero.sr != null) hero.sr.FlipX = true;
+            TeamManager.AddHeroToTeam(go, hero, tag);
+            hero.InitHeroLv(level);
+            foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+            hero.InitHpBar(go);
+            hero.AddHeroTalent(model.heroTalent);
+            Fielded.Add(new FieldedUnit(go, hero, model));
+        }
+    }
+
+    public void CheckResult()
+    {
+        if (Finished) return;
+        string? winner = null;
+        if (TeamManager.isTeamP1AllDie()) winner = "P2";
+        if (TeamManager.isTeamP2AllDie()) winner = "P1";
+        if (winner == null) return;
+        Winner = winner;
+        Finished = true;
+        _endTime = Time.GameTime;
+        CancelInvoke(nameof(CheckResult));
+    }
+}

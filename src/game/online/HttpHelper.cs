@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Net;
+using System.Text;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Online;
+
+/// <summary>
+/// The one place the game talks HTTP to its own server. The blocking calls stall the frame until the answer
+/// arrives, so every call has a time-out short enough that a dead server costs the player seconds, not minutes.
+/// Failures are logged and answered with null; nothing here throws.
+/// </summary>
+public static class HttpHelper
+{
+    /// <summary>Longest wait for a connection: an address where nothing answers fails after this.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
+
+    /// <summary>Longest a blocking request may stall the frame, connection included.</summary>
+    public static TimeSpan BlockingTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Longest a non-blocking request may run before its error callback; the game keeps running meanwhile.</summary>
+    public static TimeSpan AsyncTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        ConnectTimeout = ConnectTimeout,
+        // Reuse connections, but not forever, so a server that moved to another address is found again.
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30),
+        AutomaticDecompression = DecompressionMethods.All,
+        UseCookies = false,
+    })
+    {
+        // Each request carries its own deadline instead.
+        Timeout = Timeout.InfiniteTimeSpan,
+        DefaultRequestHeaders = { { "User-Agent", "HeroLadder" } },
+    };
+
+    /// <summary>
+    /// The live component whose routine waits for non-blocking answers. Scene controllers set themselves here
+    /// before sending; when it is destroyed, answers still on their way call nothing.
+    /// </summary>
+    public static Component? routineStarter;
+
+    public static void SetRoutineStarter(Component starter) => routineStarter = starter;
+
+    /// <summary>Blocking GET: the response body, or null after logging "GET 请求出错: ..." (network error, error status, time-out).</summary>
+    public static string? Get(string url)
+    {
+        try
+        {
+            using var deadline = new CancellationTokenSource(BlockingTimeout);
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            return Send(request, deadline.Token);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("GET 请求出错: " + Describe(e, BlockingTimeout));
+            return null;
+        }
+    }
+
+    /// <summary>Blocking form POST: <paramref name="data"/> is sent as its UTF-8 bytes, unchanged (the caller encodes it).</summary>
+    public static string? Post(string url, string data)
+    {
+        try
+        {
+            using var deadline = new CancellationTokenSource(BlockingTimeout);
+            using var request = new HttpRequestMessage(HttpMethod.Post, url);
+            var body = new ByteArrayContent(Encoding.UTF8.GetBytes(data));
+            body.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
+            request.Content = body;
+            return Send(request, deadline.Token);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("POST 请求出错: " + Describe(e, BlockingTimeout));
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Non-blocking GET, sent at once. In a later frame, on the frame thread, <paramref name="onSuccess"/> gets the
+    /// body or <paramref name="onError"/> gets "请求失败: " and the reason; neither runs if the starter is gone by then.
+    /// </summary>
+    public static void SendAsyncRequest(string url, Action<string>? onSuccess, Action<string>? onError)
+    {
+        var starter = routineStarter;
+        if (starter is null || starter.IsDestroyed || !starter.GameObject.ActiveInHierarchy)
+        {
+            Log.Error("HttpHelper: routineStarter 未设置，请先调用 SetRoutineStarter，请求未发送: " + url);
+            return;
+        }
+        var answer = GetAsync(url);
+        starter.StartCoroutine(WaitForAnswer(answer, onSuccess, onError));
+    }
+
+    /// <summary>Fire and forget: the answer or the error only reaches the log.</summary>
+    public static void SendAsyncRequest(string url) =>
+        SendAsyncRequest(url,
+            body => Log.Info("请求成功，返回的 JSON 数据: " + body),
+            error => Log.Error(error));
+
+    static IEnumerator WaitForAnswer(Task<string> answer, Action<string>? onSuccess, Action<string>? onError)
+    {
+        // At least one frame, so no callback ever runs inside the call that sent the request.
+        do yield return null;
+        while (!answer.IsCompleted);
+
+        if (answer.IsCompletedSuccessfully)
+            onSuccess?.Invoke(answer.Result);
+        else
+            onError?.Invoke("请求失败: " + Describe(answer.Exception?.GetBaseException() ?? new TaskCanceledException(), AsyncTimeout));
+    }
+
+    static async Task<string> GetAsync(string url)
+    {
+        using var deadline = new CancellationTokenSource(AsyncTimeout);
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, deadline.Token)
+            .ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        return await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
+    }
+
+    static string Send(HttpRequestMessage request, CancellationToken ct)
+    {
+        using var response = Client.Send(request, HttpCompletionOption.ResponseContentRead, ct);
+        // An error status is a failed request like a network error: callers get nothing, not an error page.
+        response.EnsureSuccessStatusCode();
+        using var stream = response.Content.ReadAsStream(ct);
+        var charset = response.Content.Headers.ContentType?.CharSet;
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrEmpty(charset))
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
+            catch (ArgumentException) { }
+        }
+        using var reader = new StreamReader(stream, encoding);
+        return reader.ReadToEnd();
+    }
+
+    static string Describe(Exception e, TimeSpan timeout) => e switch
+    {
+        OperationCanceledException => $"请求超时 ({timeout.TotalSeconds:0.#} 秒)",
+        HttpRequestException { StatusCode: { } status } => $"{(int)status} {status}",
+        _ => e.Message,
+    };
+}

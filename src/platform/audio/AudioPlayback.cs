@@ -1,0 +1,38 @@
+namespace HeroLadder.Platform;
+
+/// <summary>Moves the play time of every playing source by the unscaled step, after Update.</summary>
+internal static class AudioPlayback
+{
+    private static readonly List<AudioSource> Playing = new();
+    private static bool _hooked;
+
+    internal static void Started(AudioSource s)
+    {
+        if (!_hooked)
+        {
+            _hooked = true;
+            Engine.PostUpdate += Advance;
+        }
+        if (!Playing.Contains(s)) Playing.Add(s);
+    }
+
+    internal static void Stopped(AudioSource s) => Playing.Remove(s);
+
+    private static void Advance()
+    {
+        if (Playing.Count == 0) return;
+        foreach (var s in Playing.ToArray()) s.AdvancePlayback(Time.UnscaledDeltaTime);
+    }
+
+    internal static void RefreshVolumes()
+    {
+        foreach (var s in Playing.ToArray()) s.PushVolume();
+    }
+
+    /// <summary>The world is gone: silence what was playing without calling into dead components.</summary>
+    internal static void Reset()
+    {
+        foreach (var s in Playing) AudioSettings.Call(b => b.Stop(s.Id));
+        Playing.Clear();
+    }
+}

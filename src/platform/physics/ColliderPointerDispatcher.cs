@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace HeroLadder.Platform;
+
+/// <summary>
+/// Turns the pointer into enter/exit/down/up/click calls on world colliders, once per step at PreUpdate.
+/// Only the topmost collider under the pointer is "over": highest SortingOrder of a SpriteRenderer on the
+/// collider's object (colliders without one lie below every sprite), then lower on screen (smaller y, as the
+/// renderer draws), then smaller z, then the later registered. The calls go to the components of the
+/// collider's object that implement the handler interfaces; when it has none, to the nearest ancestor that does.
+/// A pointer the UI claims reaches no collider. Within one step: exit, enter, then down or up and click.
+/// </summary>
+public static class ColliderPointerDispatcher
+{
+    /// <summary>
+    /// Where the pointer is, in world units, and whether its main button is held. The input layer sets this;
+    /// until then the default reports no pointer, so colliders get no pointer calls. Kept across Reset.
+    /// </summary>
+    public static Func<(bool hasPointer, Vector2 world, bool down, bool blockedByUi)> PointerSource { get; set; } = NoPointer;
+
+    public static (bool hasPointer, Vector2 world, bool down, bool blockedByUi) NoPointer() => default;
+
+    /// <summary>The collider the pointer is over now, if any.</summary>
+    public static Collider2D? Hovered { get; private set; }
+
+    /// <summary>The collider the held press began on, if any.</summary>
+    public static Collider2D? Pressed { get; private set; }
+
+    private static bool _wasDown;
+    private static bool _installed;
+    private static readonly List<Collider2D> Under = new();
+    private static readonly List<Component> Handlers = new();
+
+    internal static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        Engine.PreUpdate += Dispatch;
+        Engine.Resetting += () =>
+        {
+            Hovered = null;
+            Pressed = null;
+            _wasDown = false;
+            Under.Clear();
+        };
+    }
+
+    private static void Dispatch()
+    {
+        var (hasPointer, world, down, blockedByUi) = PointerSource();
+        var over = hasPointer && !blockedByUi ? TopmostAt(world) : null;
+
+        if (over != Hovered)
+        {
+            var left = Hovered;
+            Hovered = over;
+            if (left != null) Send<IColliderPointerExitHandler>(left, world, static (h, e) => h.OnPointerExit(e));
+            if (over != null) Send<IColliderPointerEnterHandler>(over, world, static (h, e) => h.OnPointerEnter(e));
+        }
+
+        bool pressed = hasPointer && down;
+        if (pressed && !_wasDown)
+        {
+            Pressed = over;
+            if (over != null) Send<IColliderPointerDownHandler>(over, world, static (h, e) => h.OnPointerDown(e));
+        }
+        else if (!pressed && _wasDown)
+        {
+            var target = Pressed;
+            Pressed = null;
+            if (target != null)
+            {
+                Send<IColliderPointerUpHandler>(target, world, static (h, e) => h.OnPointerUp(e));
+                if (target == over) Send<IColliderPointerClickHandler>(target, world, static (h, e) => h.OnPointerClick(e));
+            }
+        }
+        _wasDown = pressed;
+    }
+
+    /// <summary>The collider a pointer at <paramref name="world"/> would be over (topmost rule above).</summary>
+    public static Collider2D? TopmostAt(Vector2 world)
+    {
+        Physics2D.OverlapPointAll(world, Under);
+        Collider2D? best = null;
+        int bestOrder = 0;
+        for (int i = 0; i < Under.Count; i++)
+        {
+            var c = Under[i];
+            int order = SortingOrderOf(c);
+            // Under is in registration order, so on a full tie the later collider wins with >=.
+            if (best == null || InFront(c, order, best, bestOrder)) { best = c; bestOrder = order; }
+        }
+        Under.Clear();
+        return best;
+    }
+
+    private static int SortingOrderOf(Collider2D c) =>
+        c.GameObject.GetComponent<SpriteRenderer>() is { } r ? r.SortingOrder : int.MinValue;
+
+    private static bool InFront(Collider2D a, int aOrder, Collider2D b, int bOrder)
+    {
+        if (aOrder != bOrder) return aOrder > bOrder;
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        if (pa.Y != pb.Y) return pa.Y < pb.Y;
+        if (pa.Z != pb.Z) return pa.Z < pb.Z;
+        return true;
+    }
+
+    private static void Send<T>(Collider2D collider, Vector2 world, Action<T, ColliderPointerEvent> call) where T : class
+    {
+        var go = collider.GameObjectOrNull;
+        if (go == null || !go.ActiveInHierarchy) return;
+        var e = new ColliderPointerEvent(collider, world);
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            Handlers.Clear();
+            foreach (var c in t.GameObject.Components)
+                if (c is T && c.IsActiveAndEnabled) Handlers.Add(c);
+            if (Handlers.Count == 0) continue;
+            var batch = Handlers.ToArray();
+            Handlers.Clear();
+            foreach (var c in batch)
+            {
+                try { call((T)(object)c, e); }
+                catch (Exception ex) { Engine.ReportException(c, ex); }
+            }
+            return;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace HeroLadder.Server.Storage;
+
+public enum DatabaseKind
+{
+    Sqlite,
+    PostgreSql,
+}

@@ -1,0 +1,368 @@
+using System.Data.Common;
+using HeroLadder.Game.Online;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace HeroLadder.Server.Storage;
+
+/// <summary>
+/// The server's storage: snapshots with their win and loss counters, usage log events and the question board,
+/// in SQLite or PostgreSQL through the same statements. Every value reaches the database as a parameter.
+/// </summary>
+public sealed class LadderStore : IAsyncDisposable
+{
+    /// <summary>How many snapshots on each side of the asked score are looked at when matching.</summary>
+    const int CandidatesPerSide = 24;
+
+    /// <summary>How many of the best candidates the opponent is drawn from, so two searches rarely meet the same team.</summary>
+    public const int DrawFrom = 5;
+
+    /// <summary>
+    /// Scores this close count as equally near, so that among them the newest snapshots win; candidates more than
+    /// one band farther than the nearest are never drawn.
+    /// </summary>
+    public const int ScoreBand = 25;
+
+    readonly NpgsqlDataSource? _postgres;
+
+    public DatabaseTarget Target { get; }
+
+    public LadderStore(DatabaseTarget target)
+    {
+        Target = target;
+        if (target.Kind == DatabaseKind.PostgreSql)
+        {
+            _postgres = NpgsqlDataSource.Create(target.ConnectionString);
+        }
+        else
+        {
+            var folder = Path.GetDirectoryName(target.SqliteFile);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+    }
+
+    /// <summary>Creates the tables or brings an older database up to date. Safe when several servers start at once.</summary>
+    public async Task InitializeAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        if (Target.Kind == DatabaseKind.Sqlite)
+        {
+            // Readers never wait for the writer, and the setting stays with the file.
+            await using var wal = Command(connection, null, "PRAGMA journal_mode=WAL;");
+            await wal.ExecuteNonQueryAsync(ct);
+        }
+
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        if (Target.Kind == DatabaseKind.PostgreSql)
+        {
+            // Held to the end of the transaction: a second instance waits here instead of racing the same steps.
+            await using var lockCmd = Command(connection, tx, "SELECT pg_advisory_xact_lock(7340211)");
+            await lockCmd.ExecuteNonQueryAsync(ct);
+        }
+        await using (var meta = Command(connection, tx,
+                         "CREATE TABLE IF NOT EXISTS server_meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)"))
+            await meta.ExecuteNonQueryAsync(ct);
+
+        var version = int.TryParse(await ReadMetaAsync(connection, tx, "schema_version", ct), out var v) ? v : 0;
+        foreach (var step in LadderSchema.Steps)
+        {
+            if (step.Version <= version) continue;
+            var sql = Target.Kind == DatabaseKind.Sqlite ? step.Sqlite : step.PostgreSql;
+            await using var cmd = Command(connection, tx, sql);
+            await cmd.ExecuteNonQueryAsync(ct);
+            version = step.Version;
+        }
+        await WriteMetaAsync(connection, tx, "schema_version", version.ToString(), ct);
+        await tx.CommitAsync(ct);
+    }
+
+    public async Task<int> SchemaVersionAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return int.TryParse(await ReadMetaAsync(connection, null, "schema_version", ct), out var v) ? v : 0;
+    }
+
+    public async Task<bool> PingAsync(CancellationToken ct = default)
+    {
+        try
+        {
+            await using var connection = await OpenAsync(ct);
+            await using var cmd = Command(connection, null, "SELECT 1");
+            return Convert.ToInt32(await cmd.ExecuteScalarAsync(ct)) == 1;
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    public async Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = InsertSnapshotCommand(connection, null, snapshot, DateTime.UtcNow);
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(ct));
+    }
+
+    /// <summary>Stores many snapshots in one transaction (seeding, benchmarks). Returns how many were stored.</summary>
+    public async Task<int> AddSnapshotsAsync(IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        var count = await InsertAllAsync(connection, tx, snapshots, ct);
+        await tx.CommitAsync(ct);
+        return count;
+    }
+
+    /// <summary>
+    /// Stores the snapshots unless the mark <paramref name="markKey"/> says this was done before, so seeding happens
+    /// on the first start only and snapshots deleted later do not come back. Returns how many were stored.
+    /// </summary>
+    public async Task<int> SeedOnceAsync(string markKey, IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        if (Target.Kind == DatabaseKind.PostgreSql)
+        {
+            await using var lockCmd = Command(connection, tx, "SELECT pg_advisory_xact_lock(7340212)");
+            await lockCmd.ExecuteNonQueryAsync(ct);
+        }
+        if (await ReadMetaAsync(connection, tx, markKey, ct) is not null) return 0;
+        var count = await InsertAllAsync(connection, tx, snapshots, ct);
+        await WriteMetaAsync(connection, tx, markKey, DateTime.UtcNow.ToString("O"), ct);
+        await tx.CommitAsync(ct);
+        return count;
+    }
+
+    /// <summary>
+    /// An opponent for a player of <paramref name="score"/>: the nearest stored scores on both sides, the newest
+    /// first among equally near ones, and one of the best few at random. Null when nothing is stored.
+    /// </summary>
+    public async Task<Ladder?> FindOpponentAsync(int score, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        var candidates = new List<(int Id, int Score)>(2 * CandidatesPerSide);
+        await using (var cmd = Command(connection, null, """
+                         SELECT id, score FROM (SELECT id, score FROM ladder_snapshot WHERE score <= @score
+                                                ORDER BY score DESC, id DESC LIMIT @n) AS below
+                         UNION ALL
+                         SELECT id, score FROM (SELECT id, score FROM ladder_snapshot WHERE score > @score
+                                                ORDER BY score ASC, id DESC LIMIT @n) AS above
+                         """, ("@score", score), ("@n", CandidatesPerSide)))
+        await using (var reader = await cmd.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct)) candidates.Add((reader.GetInt32(0), reader.GetInt32(1)));
+        }
+        if (candidates.Count == 0) return null;
+
+        long Band((int Id, int Score) c) => Math.Abs((long)c.Score - score) / ScoreBand;
+        // However few snapshots are stored, a far one never stands in for a near one.
+        var nearest = candidates.Min(Band);
+        var best = candidates
+            .Where(c => Band(c) <= nearest + 1)
+            .OrderBy(Band)
+            .ThenByDescending(c => c.Id)
+            .Take(DrawFrom)
+            .ToList();
+        var pick = best[Random.Shared.Next(best.Count)];
+        return await ReadLadderAsync(connection, pick.Id, ct);
+    }
+
+    public async Task<Ladder?> GetLadderAsync(int id, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return await ReadLadderAsync(connection, id, ct);
+    }
+
+    /// <summary>Counts one match against the snapshot. False when no snapshot has that id.</summary>
+    public async Task<bool> RecordResultAsync(int id, bool snapshotWon, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        var sql = snapshotWon
+            ? "UPDATE ladder_snapshot SET wins = wins + 1 WHERE id = @id"
+            : "UPDATE ladder_snapshot SET losses = losses + 1 WHERE id = @id";
+        await using var cmd = Command(connection, null, sql, ("@id", id));
+        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+    }
+
+    public async Task<SnapshotRecord?> GetRecordAsync(int id, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null,
+            "SELECT id, score, wins, losses FROM ladder_snapshot WHERE id = @id", ("@id", id));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new SnapshotRecord(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3));
+    }
+
+    public async Task<long> CountAsync(string table, CancellationToken ct = default)
+    {
+        // The table name cannot be a parameter; only the server's own names are accepted.
+        if (table is not ("ladder_snapshot" or "usage_log" or "question"))
+            throw new ArgumentException("unknown table " + table, nameof(table));
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null, "SELECT COUNT(*) FROM " + table);
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(ct));
+    }
+
+    public async Task AddLogAsync(string playName, string eventName, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null,
+            "INSERT INTO usage_log (play_name, event_name, create_time) VALUES (@name, @event, @time)",
+            ("@name", playName), ("@event", eventName), ("@time", DateTime.UtcNow));
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    public async Task<int> AddQuestionAsync(string question, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null,
+            "INSERT INTO question (questions, questions_up, q_create_time) VALUES (@q, 0, @time) RETURNING id",
+            ("@q", question), ("@time", DateTime.UtcNow));
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(ct));
+    }
+
+    /// <summary>Writes the answer to a question; the board has no public way to answer, this is for operators.</summary>
+    public async Task<bool> AnswerQuestionAsync(int id, string answer, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null,
+            "UPDATE question SET answers = @a, answers_up = 0, a_create_time = @time WHERE id = @id",
+            ("@a", answer), ("@time", DateTime.UtcNow), ("@id", id));
+        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+    }
+
+    /// <summary>Posts <paramref name="first"/> to <paramref name="last"/> (1-based, inclusive), newest first.</summary>
+    public async Task<List<QandA>> ListQuestionsAsync(int first, int last, CancellationToken ct = default)
+    {
+        var posts = new List<QandA>();
+        if (first < 1 || last < first) return posts;
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, null, """
+            SELECT id, questions, questions_up, q_create_time, answers, answers_up, a_create_time
+            FROM question ORDER BY id DESC LIMIT @count OFFSET @skip
+            """, ("@count", last - first + 1), ("@skip", first - 1));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        while (await reader.ReadAsync(ct))
+        {
+            posts.Add(new QandA
+            {
+                ID = reader.GetInt32(0),
+                Questions = reader.GetString(1),
+                QuestionsUp = reader.IsDBNull(2) ? null : reader.GetInt32(2),
+                QCreateTime = reader.IsDBNull(3) ? null : Utc(reader.GetDateTime(3)),
+                Answers = reader.IsDBNull(4) ? "" : reader.GetString(4),
+                AnswersUp = reader.IsDBNull(5) ? null : reader.GetInt32(5),
+                ACreateTime = reader.IsDBNull(6) ? null : Utc(reader.GetDateTime(6)),
+            });
+        }
+        return posts;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_postgres is not null)
+        {
+            await _postgres.DisposeAsync();
+        }
+        else
+        {
+            // Pooled connections keep the file open; close them so the folder can be moved or deleted.
+            using var connection = new SqliteConnection(Target.ConnectionString);
+            SqliteConnection.ClearPool(connection);
+        }
+    }
+
+    async Task<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        if (_postgres is not null) return await _postgres.OpenConnectionAsync(ct);
+        var connection = new SqliteConnection(Target.ConnectionString);
+        await connection.OpenAsync(ct);
+        return connection;
+    }
+
+    static async Task<Ladder?> ReadLadderAsync(DbConnection connection, int id, CancellationToken ct)
+    {
+        await using var cmd = Command(connection, null, """
+            SELECT id, user_name, score, json, create_time, play_pos, map_name FROM ladder_snapshot WHERE id = @id
+            """, ("@id", id));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new Ladder
+        {
+            ID = reader.GetInt32(0),
+            UserName = reader.GetString(1),
+            Score = reader.GetInt32(2),
+            Json = reader.GetString(3),
+            CreateTime = Utc(reader.GetDateTime(4)),
+            PlayPos = reader.GetString(5),
+            MapName = reader.GetString(6),
+        };
+    }
+
+    static async Task<int> InsertAllAsync(DbConnection connection, DbTransaction tx, IEnumerable<NewSnapshot> snapshots,
+        CancellationToken ct)
+    {
+        var count = 0;
+        var now = DateTime.UtcNow;
+        foreach (var snapshot in snapshots)
+        {
+            await using var cmd = InsertSnapshotCommand(connection, tx, snapshot, now);
+            await cmd.ExecuteScalarAsync(ct);
+            count++;
+        }
+        return count;
+    }
+
+    static DbCommand InsertSnapshotCommand(DbConnection connection, DbTransaction? tx, NewSnapshot s, DateTime time) =>
+        Command(connection, tx, """
+            INSERT INTO ladder_snapshot (user_name, score, json, create_time, play_pos, map_name)
+            VALUES (@user, @score, @json, @time, @pos, @map) RETURNING id
+            """, ("@user", s.UserName), ("@score", s.Score), ("@json", s.Json), ("@time", time), ("@pos", s.PlayPos),
+            ("@map", s.MapName));
+
+    static async Task<string?> ReadMetaAsync(DbConnection connection, DbTransaction? tx, string key, CancellationToken ct)
+    {
+        try
+        {
+            await using var cmd = Command(connection, tx, "SELECT value FROM server_meta WHERE key = @key", ("@key", key));
+            return await cmd.ExecuteScalarAsync(ct) as string;
+        }
+        catch (DbException) when (tx is null)
+        {
+            // No meta table yet: a database this server has never initialised.
+            return null;
+        }
+    }
+
+    static async Task WriteMetaAsync(DbConnection connection, DbTransaction tx, string key, string value, CancellationToken ct)
+    {
+        await using var cmd = Command(connection, tx, """
+            INSERT INTO server_meta (key, value) VALUES (@key, @value)
+            ON CONFLICT (key) DO UPDATE SET value = excluded.value
+            """, ("@key", key), ("@value", value));
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    static DateTime Utc(DateTime stored) =>
+        stored.Kind == DateTimeKind.Utc ? stored : DateTime.SpecifyKind(stored, DateTimeKind.Utc);
+
+    static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = tx;
+        foreach (var (name, value) in args)
+        {
+            var parameter = cmd.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            cmd.Parameters.Add(parameter);
+        }
+        return cmd;
+    }
+}

@@ -1,0 +1,42 @@
+namespace HeroLadder.Desktop.Tests.Host;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void ReadsEveryScriptingSwitch()
+    {
+        var o = HostOptions.Parse(["--scene", "4Map1", "--seed", "-7", "--frames", "30", "--screenshot", "out/shot.png", "--size", "1920x1080"]);
+        Assert.Equal("4Map1", o.Scene);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), o.Screenshot);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void DefaultsToTheWindowOfTheGame()
+    {
+        var o = HostOptions.Parse([]);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    // a switch without its value
+    [InlineData("--scene")]
+    // frames must be positive: zero frames would never draw the screenshot
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    // sizes need both numbers and a sane range
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-1280x720")]
+    // only PNG screenshots
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--bogus")]
+    public void RefusesBadSwitches(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace HeroLadder.Desktop.Tests.Host;
+
+/// <summary>
+/// Starts the real executable in a virtual X display (Xvfb, software OpenGL), lets the showcase run
+/// a few frames and checks the picture it wrote. scripts/test.sh installs Xvfb and Mesa when missing.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string workDir = Directory.CreateTempSubdirectory("heroladder-smoke-").FullName;
+
+    [Fact]
+    public void ShowcaseRendersAGameScreen()
+    {
+        string shot = Path.Combine(workDir, "showcase.png");
+        var (exit, output) = RunHost(["--scene", "DesktopShowcase", "--frames", "45", "--seed", "1", "--screenshot", shot, "--size", "1280x720"]);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // The battlefield fills the frame: no corner is the bare clear colour.
+            foreach (var (x, y) in new[] { (20, 20), (1260, 20), (20, 700), (1260, 700) })
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                Assert.False(c.R == 38 && c.G == 44 && c.B == 58, $"blank at {x},{y}");
+            }
+            // Regions where the showcase puts its UI panels and its text: they must hold detail,
+            // not one flat colour (a missing font or a failed draw leaves them flat).
+            float detail = Detail(image, 0, 0, 1280, 720);
+            Assert.True(detail > 0.04f, $"the frame has almost no detail ({detail:F3})");
+            foreach (var (x, y, w, h, what) in ShowcaseRegions)
+            {
+                float d = Detail(image, x, y, w, h);
+                Assert.True(d > 0.05f, $"{what} region is blank ({d:F3})");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void UnknownSceneIsRefusedWithTheListOfScenes()
+    {
+        var (exit, output) = RunHost(["--scene", "NoSuchScene", "--frames", "2"]);
+        Assert.Equal(2, exit);
+        Assert.Contains("DesktopShowcase", output);
+    }
+
+    // Parts of the 1280x720 showcase that carry widgets and text (in screen pixels).
+    private static readonly (int X, int Y, int W, int H, string What)[] ShowcaseRegions =
+    [
+        (0, 0, 1280, 60, "forest edge"),
+    ];
+
+    /// <summary>Share of sampled pixels that differ clearly from their right-hand neighbour.</summary>
+    private static float Detail(Image image, int x0, int y0, int w, int h)
+    {
+        int edges = 0, samples = 0;
+        for (int y = y0; y < y0 + h; y += 3)
+        {
+            for (int x = x0; x < x0 + w - 2; x += 3)
+            {
+                var a = Raylib.GetImageColor(image, x, y);
+                var b = Raylib.GetImageColor(image, x + 2, y);
+                int d = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                if (d > 24)
+                {
+                    edges++;
+                }
+                samples++;
+            }
+        }
+        return samples == 0 ? 0 : (float)edges / samples;
+    }
+
+    private (int Exit, string Output) RunHost(string[] args)
+    {
+        string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
+        Assert.True(File.Exists(exe), "build the solution first: " + exe);
+        using var display = VirtualDisplay.Start();
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment["HEROLADDER_DATA"] = Path.Combine(workDir, "data");
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(workDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace HeroLadder.Game.Tests.Online;
+
+/// <summary>A tiny HTTP server on a free loopback port with fixed answers, counting what it was sent.</summary>
+public sealed class StubHttpServer : IDisposable
+{
+    readonly HttpListener _listener = new();
+    readonly Task _loop;
+    int _hits;
+    int _answered;
+
+    public StubHttpServer()
+    {
+        Port = FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _loop = Task.Run(LoopAsync);
+    }
+
+    public int Port { get; }
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public int Hits => Volatile.Read(ref _hits);
+
+    /// <summary>Requests whose answer has been fully sent.</summary>
+    public int Answered => Volatile.Read(ref _answered);
+
+    public string? LastContentType { get; private set; }
+    public long? LastContentLength { get; private set; }
+    public byte[] LastBody { get; private set; } = [];
+
+    /// <summary>A port nothing listens on (it was free a moment ago).</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    async Task LoopAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            _ = Task.Run(() => AnswerAsync(context));
+        }
+    }
+
+    async Task AnswerAsync(HttpListenerContext context)
+    {
+        Interlocked.Increment(ref _hits);
+        var request = context.Request;
+        using (var body = new MemoryStream())
+        {
+            await request.InputStream.CopyToAsync(body);
+            LastBody = body.ToArray();
+        }
+        LastContentType = request.ContentType;
+        LastContentLength = request.HasEntityBody ? request.ContentLength64 : null;
+
+        var (status, text) = request.Url!.AbsolutePath switch
+        {
+            "/ok" => (200, "你好, 天梯"),
+            "/404" => (404, "not here"),
+            "/500" => (500, "broken"),
+            "/slow" => (200, "慢"),
+            "/echo" => (200, Encoding.UTF8.GetString(LastBody)),
+            _ => (404, ""),
+        };
+        if (request.Url.AbsolutePath == "/slow") await Task.Delay(700);
+        try
+        {
+            var bytes = Encoding.UTF8.GetBytes(text);
+            context.Response.StatusCode = status;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        {
+        }
+        Interlocked.Increment(ref _answered);
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+        _loop.Wait(TimeSpan.FromSeconds(2));
+    }
+}
