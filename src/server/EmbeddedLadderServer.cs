@@ -1,5 +1,4 @@
 using HeroLadder.Game.Online;
-using HeroLadder.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace HeroLadder.Server;
@@ -65,7 +64,7 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
     public static Task<EmbeddedLadderServer>? InstallAsDefault(string? dataFolder = null)
     {
         if (GameSettings.Current.LadderServer.Trim().Length > 0) return null;
-        dataFolder ??= AppPaths.PersistentDataPath;
+        dataFolder ??= HeroLadder.Platform.AppPaths.PersistentDataPath;
         var starting = Task.Run(() => StartAsync(dataFolder));
         LadderServerLocator.EmbeddedServer = () =>
         {
