@@ -178,6 +178,16 @@ public sealed class LadderApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_form_POST_carries_the_same_values_as_the_query()
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["a"] = "AddQandA", ["Q"] = "表单 & 提交" });
+        using var response = await _server.Http.PostAsync("/API/LadderAPI.ashx", form);
+
+        Assert.Equal(200, (int)response.StatusCode);
+        Assert.Equal("表单 & 提交", (await _server.Store.ListQuestionsAsync(1, 1))[0].Questions);
+    }
+
+    [Fact]
     public async Task An_empty_server_has_no_opponent()
     {
         var (status, _) = await _server.AskAsync(LadderClient.GetLadderDataQuery(1000));
