@@ -53,7 +53,8 @@ public sealed class WorldRenderer(SpriteLibrary library)
         var scale = transform.LossyScale;
         float rotation = -transform.EulerAngles.Z; // world is y-up, the screen y-down
         var sprite = sr.Sprite!;
-        var animator = sr.GetComponent<Animator>() ?? sr.GameObject.GetComponentInParent<Animator>();
+        // A child sprite (a unit's health bar) is a still picture of its own, not its parent's figure.
+        var animator = sr.GetComponent<Animator>();
         string key = animator is { Figure.Length: > 0 } ? animator.Figure : sprite.Key;
         bool flipX = sr.FlipX ^ (scale.X < 0);
         bool flipY = sr.FlipY ^ (scale.Y < 0);
