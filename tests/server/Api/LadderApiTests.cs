@@ -130,6 +130,8 @@ public sealed class LadderApiTests : IAsyncLifetime
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[0].curHeroList.Add(r[1].curHeroList[1]))), "round 1" },
         // a card level the game cannot have
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[9].curHeroList[0].skillList[0].CardLv = 7)), "CardLv" },
+        // a hero the game does not have could not be fielded by anyone
+        { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[9].curHeroList[4].heroName = "外星人")), "hero catalog" },
         // a hero without a name
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[4].curHeroList[2].heroName = "")), "heroName" },
         // a snapshot far larger than any real one
@@ -162,6 +164,27 @@ public sealed class LadderApiTests : IAsyncLifetime
         Assert.Equal(0, await _server.Store.CountAsync("ladder_snapshot"));
         Assert.Equal(0, await _server.Store.CountAsync("question"));
         Assert.Equal(0, await _server.Store.CountAsync("usage_log"));
+    }
+
+    [Fact]
+    public async Task Many_players_uploading_at_once_are_all_stored()
+    {
+        var uploads = Enumerable.Range(0, 40).Select(i => UploadAsync("同时" + i, 1000 + i));
+
+        var ids = await Task.WhenAll(uploads);
+
+        Assert.Equal(40, ids.Distinct().Count());
+        Assert.Equal(40, await _server.Store.CountAsync("ladder_snapshot"));
+    }
+
+    [Fact]
+    public async Task A_form_POST_carries_the_same_values_as_the_query()
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["a"] = "AddQandA", ["Q"] = "表单 & 提交" });
+        using var response = await _server.Http.PostAsync("/API/LadderAPI.ashx", form);
+
+        Assert.Equal(200, (int)response.StatusCode);
+        Assert.Equal("表单 & 提交", (await _server.Store.ListQuestionsAsync(1, 1))[0].Questions);
     }
 
     [Fact]
