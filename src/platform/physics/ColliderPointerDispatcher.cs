@@ -22,6 +22,7 @@ public static class ColliderPointerDispatcher
     /// <summary>
     /// The mouse of this step's input snapshot through the main camera; the left button is the press.
     /// No main camera means no world pointer. A pointer over a raycast-target UI graphic is blocked.
+    /// A press and release inside one step counts as held for that step, so the click lands a step later.
     /// </summary>
     public static (bool hasPointer, Vector2 world, bool down, bool blockedByUi) FromInput()
     {
@@ -29,7 +30,7 @@ public static class ColliderPointerDispatcher
         if (camera == null) return default;
         var screen = Input.MousePosition;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return (true, new Vector2(world.X, world.Y), Input.GetMouseButton(0), EventSystem.IsPointerOverUI);
+        return (true, new Vector2(world.X, world.Y), Input.GetMouseButton(0) || Input.GetMouseButtonDown(0), EventSystem.IsPointerOverUI);
     }
 
     /// <summary>A source that never reports a pointer.</summary>

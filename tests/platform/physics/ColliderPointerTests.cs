@@ -140,6 +140,12 @@ public sealed class ColliderPointerTests : EngineFixture, IDisposable
         Engine.Step();
         Assert.Equal(new[] { "enter hero", "down hero", "up hero", "click hero" }, Log);
 
+        // A press and release faster than one step still clicks.
+        Log.Clear();
+        mouse.Press().Release();
+        Engine.RunSteps(2);
+        Assert.Equal(new[] { "down hero", "up hero", "click hero" }, Log);
+
         // A panel over the hero's screen spot takes the pointer: the hero is left and gets no press.
         var canvas = Canvas.Create("Canvas", 0);
         var panel = new GameObject("panel");
