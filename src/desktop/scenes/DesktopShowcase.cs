@@ -41,6 +41,14 @@ public static class DesktopShowcase
             overlayHooked = true;
             DesktopHost.Overlay += DrawLabels;
         }
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().OrthographicSize = 6.02f;
+
+        var music = new GameObject("音乐").AddComponent<AudioSource>();
+        music.Clip = new AudioClip("Music/展示", Audio.SoundSynth.Length("Music/展示"));
+        music.Loop = true;
+        music.Play();
+
         var field = new GameObject("战场");
         var ground = field.AddComponent<SpriteRenderer>();
         ground.Sprite = new Sprite("Map/密林") { Size = new Vector2(21.4f, 12.04f) };
