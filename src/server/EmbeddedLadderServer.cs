@@ -55,12 +55,16 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// Makes the game use an embedded server whenever its settings name none: starts it at once in the background
-    /// and hands <see cref="LadderServerLocator"/> a hook that waits for it. The server stops when the process exits;
-    /// a host that wants to stop it earlier disposes the server the returned task gives.
+    /// Makes the game use an embedded server when its settings name none: starts it at once in the background, with
+    /// its database in <paramref name="dataFolder"/> (default: the player's persistent data folder), and hands
+    /// <see cref="LadderServerLocator"/> a hook that waits for it. The server stops when the process exits; a host
+    /// that wants to stop it earlier disposes the server the returned task gives. Null when the settings name a
+    /// server, so none is started.
     /// </summary>
-    public static Task<EmbeddedLadderServer> InstallAsDefault(string dataFolder)
+    public static Task<EmbeddedLadderServer>? InstallAsDefault(string? dataFolder = null)
     {
+        if (GameSettings.Current.LadderServer.Trim().Length > 0) return null;
+        dataFolder ??= HeroLadder.Platform.AppPaths.PersistentDataPath;
         var starting = Task.Run(() => StartAsync(dataFolder));
         LadderServerLocator.EmbeddedServer = () =>
         {

@@ -53,8 +53,11 @@ public sealed class WorldRenderer(SpriteLibrary library)
         var scale = transform.LossyScale;
         float rotation = -transform.EulerAngles.Z; // world is y-up, the screen y-down
         var sprite = sr.Sprite!;
-        var animator = sr.GetComponent<Animator>() ?? sr.GameObject.GetComponentInParent<Animator>();
-        string key = animator is { Figure.Length: > 0 } ? animator.Figure : sprite.Key;
+        var own = sr.GetComponent<Animator>();
+        var animator = own ?? sr.GameObject.GetComponentInParent<Animator>();
+        // only the animator on the sprite's own object names its figure: the children of a unit
+        // (health bar, status icon) are pictures, not copies of the unit
+        string key = own is { Figure.Length: > 0 } ? own.Figure : sprite.Key;
         bool flipX = sr.FlipX ^ (scale.X < 0);
         bool flipY = sr.FlipY ^ (scale.Y < 0);
         var tint = FontCache.ToRaylib(sr.Color);

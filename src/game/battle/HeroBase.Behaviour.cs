@@ -206,9 +206,7 @@ public partial class HeroBase
             currentIndex++;
             if (currentIndex >= path.Count) GeneratePath(position);
         }
-        // while the first answer is on its way, asking again every frame would replace the request
-        // before it is ever answered and the unit would never get a path
-        else if (seeker == null || seeker.IsDone()) GeneratePath(position);
+        else GeneratePath(position);
     }
 
     private Vector3? CurrentPathPoint() =>

@@ -1,3 +1,4 @@
+using HeroLadder.Game.Catalog;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Match;
@@ -24,14 +25,15 @@ public static class SnapshotReader
     private static readonly int?[] FixedHeroCount = { 1, 2, 3, null, 4, null, 5, null, null, null };
 
     /// <summary>
-    /// Names the hero and card catalogs know; null (the default) checks no names. Set when the
-    /// catalogs are built, so that a snapshot naming an unknown hero or card is refused rather than
-    /// failing when it is fielded.
+    /// Whether the hero catalog knows a name, so that a snapshot naming an unknown hero is refused
+    /// here rather than failing when it is fielded. Defaults to the built-in hero table; null checks no names.
     /// </summary>
-    public static Func<string, bool>? IsKnownHero { get; set; }
+    public static Func<string, bool>? IsKnownHero { get; set; } = DefaultIsKnownHero;
 
-    /// <inheritdoc cref="IsKnownHero"/>
+    /// <summary>The same for card names; null (no check) until the card catalog provides one.</summary>
     public static Func<string, bool>? IsKnownCard { get; set; }
+
+    public static bool DefaultIsKnownHero(string heroName) => HeroCatalogTable.Find(heroName) != null;
 
     /// <summary>The upload form: a JSON array of exactly ten round line-ups.</summary>
     public static bool TryReadRounds(string json, out List<SamllStagePlayerData> rounds, out string reason)

@@ -1,3 +1,5 @@
+using HeroLadder.Game.Catalog;
+
 namespace HeroLadder.Game.Persistence;
 
 /// <summary>Permanent hero levels and the food that raises them.</summary>
@@ -47,6 +49,13 @@ public static class HeroDataManage
     /// The level record of a hero, created (level 1, 0/100) the first time it is asked for. Creating
     /// the record, or the list itself when an old profile lacks it, saves the profile at once.
     /// </summary>
+    public static HeroData FindHeroData(PlayerData player, HeroModel hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        return FindHeroData(player, hero.HeroName);
+    }
+
+    /// <inheritdoc cref="FindHeroData(PlayerData, HeroModel)"/>
     public static HeroData FindHeroData(PlayerData player, string heroName)
     {
         ArgumentNullException.ThrowIfNull(player);

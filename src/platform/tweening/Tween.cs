@@ -94,7 +94,7 @@ public abstract class Tween
         if (complete && !IsLinkDead)
         {
             RenderGuarded(Loops < 0 ? Delay + Duration : TotalDuration, forward: true, forceEnd: true);
-            if (!CompleteFired)
+            if (!CompleteFired && !IsKilled)
             {
                 CompleteFired = true;
                 Fire(OnCompleteAction);

@@ -1,5 +1,6 @@
 using HeroLadder.Desktop.Text;
 using HeroLadder.Platform;
+using RichText = HeroLadder.Desktop.Text.RichText;
 
 namespace HeroLadder.Desktop.Tests.Text;
 

@@ -1,3 +1,4 @@
+using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
 
@@ -6,13 +7,9 @@ namespace HeroLadder.Game.Tests.Content;
 /// <summary>The built-in teams must be snapshots a real player could have uploaded.</summary>
 public sealed class BuiltinSnapshotsTests
 {
-    // The hero and card catalogs' names, so that a typo in a team is caught here and not in a fight.
-    static readonly HashSet<string> Heroes =
-    [
-        "白石像", "白发弓手", "红帽海盗", "食尸鬼", "黑熊", "印第安", "蒙面刺客", "黄帽子矿工", "蓝帽子矿工", "黄毛", "面具人",
-        "船长", "白角牛", "大法师", "黄骷髅", "木乃伊", "角斗士", "白毛", "羽毛印第安", "小红帽",
-    ];
+    static readonly HashSet<string> Heroes = HeroCatalogTable.Rows.Select(r => r.HeroName).ToHashSet();
 
+    // The card catalog's names, so that a typo in a team is caught here and not in a fight.
     static readonly HashSet<string> Cards =
     [
         "贪婪", "热烈", "嗜血", "刚毅", "魔药", "反击", "燃烧路径", "蝙蝠狂潮", "恶臭墓碑", "火焰冲击", "战神盾牌", "串串香", "传送",

@@ -6,7 +6,7 @@ public class SnapshotReaderTests : IDisposable
 {
     public void Dispose()
     {
-        SnapshotReader.IsKnownHero = null;
+        SnapshotReader.IsKnownHero = SnapshotReader.DefaultIsKnownHero;
         SnapshotReader.IsKnownCard = null;
     }
 
@@ -110,11 +110,17 @@ public class SnapshotReaderTests : IDisposable
     [Fact]
     public void Names_missing_from_the_catalogs_are_refused_once_catalogs_are_given()
     {
-        var text = SnapshotWriter.WriteRounds(SnapshotSamples.Rounds());
+        var rounds = SnapshotSamples.Rounds();
+        var text = SnapshotWriter.WriteRounds(rounds);
         Assert.True(SnapshotReader.TryReadRounds(text, out _, out _));
 
+        // the built-in hero table is the default catalog
+        rounds[6].curHeroList[2].heroName = "大魔王";
+        Assert.False(SnapshotReader.TryReadRounds(SnapshotWriter.WriteRounds(rounds), out _, out var reason));
+        Assert.Equal("round 7, hero 3 (\"大魔王\"): no such hero in the hero catalog", reason);
+
         SnapshotReader.IsKnownHero = name => name != "白毛";
-        Assert.False(SnapshotReader.TryReadRounds(text, out _, out var reason));
+        Assert.False(SnapshotReader.TryReadRounds(text, out _, out reason));
         Assert.Equal("round 5, hero 4 (\"白毛\"): no such hero in the hero catalog", reason);
 
         SnapshotReader.IsKnownHero = _ => true;

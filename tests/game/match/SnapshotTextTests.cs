@@ -120,4 +120,13 @@ public class SnapshotTextTests
             text);
         Assert.Equal(text, PlainJson.Serialize(PlainJson.Deserialize<stageInfo>(text)));
     }
+
+    [Fact]
+    public void A_new_match_side_starts_with_fifteen_hearts_and_two_giants()
+    {
+        var side = new BattlePlayerData();
+        Assert.Equal((15, 15, 2), (side.heartCount, side.heartCountMax, side.towerCount));
+        Assert.Null(side.stagePlayerData);
+        Assert.Empty(side.HeroList);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class LadderClientTests
     {
         var query = HttpUtility.ParseQueryString(LadderClient.AddQandAQuery(value));
 
-        Assert.Equal(["a", "Q"], query.AllKeys);
+        Assert.Equal("a,Q", string.Join(",", query.AllKeys));
         Assert.Equal(value, query["Q"]);
     }
 

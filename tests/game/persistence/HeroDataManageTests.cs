@@ -42,7 +42,7 @@ public class HeroDataManageTests : ProfileFixture
         Constant.ProfileKey = "PCPlayerData";
         var p = PlayerComm.NewPlayerData();
 
-        var first = HeroDataManage.FindHeroData(p, "角斗士");
+        var first = HeroDataManage.FindHeroData(p, new HeroModel { HeroName = "角斗士" });
         var again = HeroDataManage.FindHeroData(p, "角斗士");
 
         Assert.Same(first, again);

@@ -139,6 +139,40 @@ public class SequenceTests : EngineFixture
     }
 
     [Fact]
+    public void Nested_sequence_replays_with_its_parent()
+    {
+        float v = 0;
+        var inner = Tween.Sequence()
+            .Append(Tween.To(() => v, x => v = x, 1f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => Note("inner"));
+        Tween.Sequence()
+            .AppendInterval(0.25f)
+            .Append(inner)
+            .AppendCallback(() => Note("outer"))
+            .SetLoops(2)
+            .OnComplete(() => Note("done"));
+        Engine.RunSteps(37);
+        Assert.Equal(0f, v, 3);   // the second loop rewound the inner tween and waits out the interval
+        Engine.RunSteps(17);
+        Assert.Equal(0.6f, v, 3); // 0.15 s into the inner tween again
+        Engine.RunSteps(20);
+        Assert.Equal(new[] { "inner@30", "outer@30", "inner@60", "outer@60", "done@60" }, _log);
+    }
+
+    [Fact]
+    public void Tween_started_from_a_completion_callback_counts_from_that_step()
+    {
+        float v = 0;
+        Tween.DelayedCall(0.5f, () =>
+        {
+            Note("first");
+            Tween.To(() => v, x => v = x, 1f, 0.5f).OnComplete(() => Note("second"));
+        });
+        Engine.RunSteps(90);
+        Assert.Equal(new[] { "first@30", "second@60" }, _log);
+    }
+
+    [Fact]
     public void Misuse_is_refused_when_building()
     {
         var running = Tween.To(() => 0f, _ => { }, 1f, 1f);

@@ -130,6 +130,8 @@ public sealed class LadderApiTests : IAsyncLifetime
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[0].curHeroList.Add(r[1].curHeroList[1]))), "round 1" },
         // a card level the game cannot have
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[9].curHeroList[0].skillList[0].CardLv = 7)), "CardLv" },
+        // a hero the game does not have could not be fielded by anyone
+        { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[9].curHeroList[4].heroName = "外星人")), "hero catalog" },
         // a hero without a name
         { LadderClient.AddDataQuery("x", 1000, "左", "", TestSnapshots.With(r => r[4].curHeroList[2].heroName = "")), "heroName" },
         // a snapshot far larger than any real one

@@ -154,7 +154,7 @@ public sealed class LadderClientAgainstServerTests : IAsyncLifetime
         try
         {
             GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string>());
-            var starting = EmbeddedLadderServer.InstallAsDefault(folder);
+            var starting = EmbeddedLadderServer.InstallAsDefault(folder)!;
             await using var server = await starting;
 
             Assert.Equal(server.BaseAddress, LadderServerLocator.BaseAddress);
@@ -164,6 +164,14 @@ public sealed class LadderClientAgainstServerTests : IAsyncLifetime
         {
             TestLadderServer.DeleteFolder(folder);
         }
+    }
+
+    [Fact]
+    public void With_a_server_in_the_settings_no_embedded_server_is_started()
+    {
+        UseServer("ladder.example.org");
+        Assert.Null(EmbeddedLadderServer.InstallAsDefault(TestLadderServer.NewFolder()));
+        Assert.Null(LadderServerLocator.EmbeddedServer);
     }
 
     static bool SnapshotValidationReads(string json) => HeroLadder.Server.Api.SnapshotValidation.IsValid(json, out _);

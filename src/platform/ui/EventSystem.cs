@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace HeroLadder.Platform;
+
+/// <summary>
+/// Turns the pointer into UI events, once per step in Engine.PreUpdate, after the input poll.
+/// One per scene; a canvas creates one when none exists. Order within a step: enter/exit → press
+/// (selection, down) → drag (begin past <see cref="DragThreshold"/>, then drag while moving) → release
+/// (up, click when down and up hit the same handler and no drag began, drop, end drag) → scroll.
+/// Only the left button drives the UI.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private readonly PointerEventData _pointer = new();
+    private GameObject? _lastPress;
+    private static int _overFrame = -1;
+    private static Vector2 _overPos;
+    private static bool _overValue;
+
+    public static EventSystem? Current { get; private set; }
+
+    static EventSystem() => Engine.Resetting += () => Current = null;
+
+    /// <summary>Screen pixels the pointer must travel with the button held before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public GameObject? CurrentSelectedGameObject { get; private set; }
+
+    /// <summary>The pointer as the last processed step saw it.</summary>
+    public PointerEventData Pointer => _pointer;
+
+    /// <summary>True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the pointer).</summary>
+    public static bool IsPointerOverUI
+    {
+        get
+        {
+            var pos = Input.MousePosition;
+            if (_overFrame != Time.FrameCount || _overPos != pos)
+            {
+                _overValue = RaycastAll(pos).Count > 0;
+                _overFrame = Time.FrameCount;
+                _overPos = pos;
+            }
+            return _overValue;
+        }
+    }
+
+    public static bool IsScreenPointOverUI(Vector2 screen) => RaycastAll(screen).Count > 0;
+
+    /// <summary>
+    /// Every raycast-target graphic under the screen point, topmost first: canvases by draw order
+    /// (higher sorting order first), then later children before earlier ones and children before their
+    /// parent. Inactive objects, disabled graphics, graphics below a CanvasGroup that lets raycasts pass,
+    /// and parts clipped away by a mask are skipped.
+    /// </summary>
+    public static List<RaycastResult> RaycastAll(Vector2 screen)
+    {
+        var results = new List<RaycastResult>();
+        var canvases = Canvas.InDrawOrder();
+        var graphics = new List<Graphic>();
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = canvases[ci];
+            if (!canvas.RaycastEnabled) continue;
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && UiCamera.ScreenToWorld == null) continue;
+            graphics.Clear();
+            canvas.CollectGraphics(graphics);
+            for (int i = graphics.Count - 1; i >= 0; i--)
+            {
+                var g = graphics[i];
+                if (!g.RaycastTarget || !CanvasGroup.AllowsRaycasts(g.GameObject)) continue;
+                if (g.HitTest(screen)) results.Add(new RaycastResult(g.GameObject, g, canvas, screen, canvas.SortingOrder));
+            }
+        }
+        return results;
+    }
+
+    /// <summary>Makes an object the selected one, telling the old one it lost the selection first.</summary>
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        if (go == CurrentSelectedGameObject) return;
+        var old = CurrentSelectedGameObject;
+        CurrentSelectedGameObject = go;
+        var data = new BaseEventData();
+        if (old != null) ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(data));
+        if (go != null) ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(data));
+    }
+
+    /// <summary>Creates an event system when none is current (canvases call this when they wake).</summary>
+    public static void EnsureExists()
+    {
+        if (Current is { IsDestroyed: false }) return;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    protected internal override void Awake()
+    {
+        UiPass.EnsureHooked();
+        if (Current == null || Current.IsDestroyed) Current = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Current != this) return;
+        Current = null;
+        foreach (var other in GameObject.FindObjectsOfType<EventSystem>())
+            if (other != this && !other.IsDestroyed) { Current = other; break; }
+    }
+
+    internal static void ProcessCurrent()
+    {
+        var es = Current;
+        if (es == null || es.IsDestroyed || !es.IsActiveAndEnabled) return;
+        es.Process();
+    }
+
+    private void Process()
+    {
+        var p = _pointer;
+        p.Reset();
+        var pos = Input.MousePosition;
+        var hits = RaycastAll(pos);
+        var current = hits.Count > 0 ? hits[0] : default;
+        var hitGo = current.GameObject;
+        p.Delta = pos - p.Position;
+        p.Position = pos;
+        p.Button = 0;
+        p.PointerCurrentRaycast = current;
+        p.ScrollDelta = Input.MouseScrollDelta;
+
+        UpdateHover(p, hitGo);
+        if (Input.GetMouseButtonDown(0)) Press(p, hitGo, current);
+        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) Drag(p);
+        if (Input.GetMouseButtonUp(0)) Release(p, hitGo);
+        if (p.ScrollDelta != Vector2.Zero && hitGo != null)
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hitGo, h => h.OnScroll(p));
+    }
+
+    private static void UpdateHover(PointerEventData p, GameObject? target)
+    {
+        if (target == p.PointerEnter && (target == null || target.ActiveInHierarchy)) return;
+        var newChain = new List<GameObject>();
+        for (var t = target?.Transform; t != null; t = t.Parent) newChain.Add(t.GameObject);
+
+        // Leave the objects no longer under the pointer, innermost first.
+        for (int i = 0; i < p.Hovered.Count; i++)
+        {
+            var go = p.Hovered[i];
+            if (newChain.Contains(go)) continue;
+            ExecuteEvents.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(p));
+        }
+        var old = new HashSet<GameObject>(p.Hovered);
+        p.Hovered.Clear();
+        p.Hovered.AddRange(newChain);
+        p.PointerEnter = target;
+        // Enter the new ones, outermost first.
+        for (int i = newChain.Count - 1; i >= 0; i--)
+            if (!old.Contains(newChain[i]))
+                ExecuteEvents.Execute<IPointerEnterHandler>(newChain[i], h => h.OnPointerEnter(p));
+    }
+
+    private void Press(PointerEventData p, GameObject? hitGo, RaycastResult hit)
+    {
+        p.PressPosition = p.Position;
+        p.PointerPressRaycast = hit;
+        p.EligibleForClick = true;
+        p.Dragging = false;
+
+        SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(hitGo));
+
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hitGo, h => h.OnPointerDown(p))
+                    ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hitGo);
+        float now = Time.UnscaledTime;
+        p.ClickCount = press != null && press == _lastPress && now - p.ClickTime < 0.3f ? p.ClickCount + 1 : 1;
+        p.ClickTime = now;
+        _lastPress = press;
+        p.PointerPress = press;
+        p.RawPointerPress = hitGo;
+        p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hitGo);
+    }
+
+    private void Drag(PointerEventData p)
+    {
+        var drag = p.PointerDrag;
+        if (drag == null) return;
+        if (drag.IsDestroyed || !drag.ActiveInHierarchy)
+        {
+            p.PointerDrag = null;
+            p.Dragging = false;
+            return;
+        }
+        if (!p.Dragging && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
+        {
+            ExecuteEvents.Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(p));
+            p.Dragging = true;
+            p.EligibleForClick = false;
+            if (p.PointerPress != null && p.PointerPress != drag)
+            {
+                ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+                p.PointerPress = null;
+                p.RawPointerPress = null;
+            }
+            ExecuteEvents.Execute<IDragHandler>(drag, h => h.OnDrag(p));
+            return;
+        }
+        if (p.Dragging && p.IsPointerMoving)
+            ExecuteEvents.Execute<IDragHandler>(drag, h => h.OnDrag(p));
+    }
+
+    private static void Release(PointerEventData p, GameObject? hitGo)
+    {
+        if (p.PointerPress != null)
+            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+        var click = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hitGo);
+        if (p.PointerPress != null && click == p.PointerPress && p.EligibleForClick)
+            ExecuteEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(p));
+        if (p.Dragging && p.PointerDrag != null)
+        {
+            if (hitGo != null) ExecuteEvents.ExecuteHierarchy<IDropHandler>(hitGo, h => h.OnDrop(p));
+            ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+        }
+        p.PointerPress = null;
+        p.RawPointerPress = null;
+        p.PointerDrag = null;
+        p.Dragging = false;
+        p.EligibleForClick = false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace HeroLadder.Platform;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    /// <summary>Another object, or nothing, became selected.</summary>
+    void OnDeselect(BaseEventData eventData);
+}

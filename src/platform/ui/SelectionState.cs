@@ -1,0 +1,9 @@
+namespace HeroLadder.Platform;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

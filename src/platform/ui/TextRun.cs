@@ -1,0 +1,4 @@
+namespace HeroLadder.Platform;
+
+/// <summary>A stretch of text in one colour; a null colour means the text's own colour.</summary>
+public readonly record struct TextRun(string Text, Color? Color);

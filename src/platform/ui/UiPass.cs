@@ -1,0 +1,41 @@
+namespace HeroLadder.Platform;
+
+/// <summary>
+/// The UI's share of each step. Engine.PreUpdate (after the input poll): lay out and sync every canvas,
+/// then let the event system send this step's pointer events. End of step: lay out and sync again, so
+/// what the host draws reflects this step's changes (re-parented cards, new texts).
+/// </summary>
+internal static class UiPass
+{
+    static UiPass()
+    {
+        Input.EnsureHooked();
+        Engine.PreUpdate += () =>
+        {
+            Run();
+            EventSystem.ProcessCurrent();
+        };
+        Engine.EndOfStep += Run;
+    }
+
+    internal static void EnsureHooked() { }
+
+    /// <summary>Syncs rects top-down and applies fitters and layout groups before their children are visited.</summary>
+    internal static void Run()
+    {
+        foreach (var canvas in Canvas.InDrawOrder())
+            Visit(canvas.Transform);
+    }
+
+    private static void Visit(Transform t)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        go.GetComponent<RectTransform>()?.Sync();
+        foreach (var c in go.Components)
+            if (c is ContentSizeFitter f && f.Enabled) f.Fit();
+        foreach (var c in go.Components)
+            if (c is LayoutGroup g && g.Enabled) g.SetLayout();
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using HeroLadder.Cli;
+
+namespace HeroLadder.Cli.Tests.Commands;
+
+public class FightCommandTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = CommandTable.Execute(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
+
+    [Fact]
+    public void Inspect_prints_the_levelled_unit_after_its_first_frame()
+    {
+        var (code, output, _) = Run("inspect", "白角牛", "--level", "3");
+        Assert.Equal(0, code);
+        var unit = Json(output);
+        Assert.Equal(980, unit.GetProperty("HpMax").GetInt32());
+        Assert.Equal(980, unit.GetProperty("Hp").GetInt32());
+        Assert.Equal(95, unit.GetProperty("damage").GetInt32());
+        Assert.Equal(1.36, unit.GetProperty("attackCD").GetDouble(), 4);
+        Assert.Equal(3, unit.GetProperty("HeroLv").GetInt32());
+        Assert.Equal("EnduranceAura", unit.GetProperty("heroTalent").GetProperty("TalentName").GetString());
+        Assert.Equal(0, unit.GetProperty("skillList").GetArrayLength());
+        foreach (var name in new[] { "atk_rang", "moveSpeed", "srcPhyResist", "phyResist", "magResist", "SuckBlood_baseDamage",
+                     "splashPer", "backstabPer", "srcStunImmune", "AttackStanding", "heroType" })
+            Assert.True(unit.TryGetProperty(name, out _), name + " missing");
+    }
+
+    [Fact]
+    public void Inspect_applies_the_teammates_side_talent()
+    {
+        var (code, output, _) = Run("inspect", "黑熊", "--team", "白角牛");
+        Assert.Equal(0, code);
+        Assert.Equal(1.65 * 0.8, Json(output).GetProperty("attackCD").GetDouble(), 4);
+    }
+
+    [Fact]
+    public void A_seeded_fight_prints_the_same_result_every_time()
+    {
+        string[] args = ["fight", "--left", "白毛,黑熊,船长", "--right", "白发弓手,角斗士,食尸鬼", "--seed", "5", "--map", "4Map2"];
+        var first = Run(args);
+        var second = Run(args);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(first.Out, second.Out);
+        var result = Json(first.Out);
+        Assert.Contains(result.GetProperty("winner").GetString(), new[] { "P1", "P2" });
+        var units = result.GetProperty("units").EnumerateArray().ToList();
+        Assert.Equal(6, units.Count);
+        Assert.Equal(("英雄1", "P1", "白毛"), (units[0].GetProperty("name").GetString(), units[0].GetProperty("tag").GetString(), units[0].GetProperty("heroName").GetString()));
+        foreach (var counter in new[] { "TotalDamage", "TotalRealDamage", "TotalBeDamage", "TotalBeRealDamage", "TotalHealing", "TotalStunTime", "TotalBeStunTime", "TotalKillCount" })
+            Assert.True(units[0].TryGetProperty(counter, out _), counter + " missing");
+    }
+
+    [Fact]
+    public void A_fight_cut_off_by_the_time_limit_has_no_winner()
+    {
+        var (code, output, _) = Run("fight", "--left", "角斗士", "--right", "船长", "--max-seconds", "2");
+        Assert.Equal(0, code);
+        var result = Json(output);
+        Assert.Equal(JsonValueKind.Null, result.GetProperty("winner").ValueKind);
+        Assert.Equal(2, result.GetProperty("seconds").GetDouble(), 1);
+    }
+
+    [Theory]
+    [InlineData("unknown hero", "fight", "--left", "白猫", "--right", "黑熊")]
+    [InlineData("levels are 1, 2 or 3", "fight", "--left", "白毛:陷阱=5", "--right", "黑熊")]
+    [InlineData("not available", "fight", "--left", "白毛:陷阱=1", "--right", "黑熊")]
+    [InlineData("--right TEAM is required", "fight", "--left", "白毛")]
+    [InlineData("unknown map", "fight", "--left", "白毛", "--right", "黑熊", "--map", "4Map9")]
+    [InlineData("--level", "fight", "--left", "白毛", "--right", "黑熊", "--level", "abc")]
+    [InlineData("exactly one hero", "inspect")]
+    [InlineData("give the hero alone", "inspect", "白毛,黑熊")]
+    [InlineData("at most 5", "inspect", "白毛", "--team", "黑熊,船长,角斗士,大法师,木乃伊")]
+    [InlineData("not available", "inspect", "白毛", "--cards", "暗夜之刃=2*")]
+    public void Bad_input_is_refused_with_exit_code_2_and_a_reason(string reason, params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(reason, Json(error).GetProperty("error").GetString());
+    }
+}

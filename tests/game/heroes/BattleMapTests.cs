@@ -1,0 +1,115 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Content;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Tests.Heroes;
+
+public class BattleMapTests : HeroFixture
+{
+    private const string FiveA = "白毛,黑熊,船长,白角牛,大法师";
+    private const string FiveB = "白发弓手,红帽海盗,食尸鬼,角斗士,木乃伊";
+
+    [Theory]
+    [InlineData("4Map1")]
+    [InlineData("4Map2")]
+    [InlineData("4Map3")]
+    public void A_map_has_its_grid_obstacles_and_rescan_with_every_spawn_spot_walkable(string map)
+    {
+        SceneManager.LoadSceneNow(map);
+        var astar = GameObject.Find("Astar");
+        Assert.NotNull(astar);
+        var grid = astar!.GetComponent<GridGraph>()!;
+        Assert.Equal("P1Grid", grid.GraphName);
+        Assert.NotNull(astar.GetComponent<GridRescanManage>());
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(MapObstacle.TreeTag));
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(MapObstacle.WallTag));
+        foreach (var p in MapFight.LeftPoints.Concat(MapFight.RightPoints))
+            Assert.True(grid.GetNearest(new Vector3(p, 0)).Walkable, $"{map}: spawn spot {p} is blocked");
+        // the grid reaches the field's corners, and the obstacles block cells in the middle
+        Assert.True(grid.GetNearest(new Vector3(11.9f, 5.9f, 0)).Position.X > 11.5f);
+        var layout = BattleMapLayouts.Find(map)!;
+        Assert.All(layout.Obstacles, o => Assert.False(grid.GetNearest(new Vector3(o.Position, 0)).Walkable));
+    }
+
+    [Fact]
+    public void A_map_loaded_without_a_fight_fields_nobody()
+    {
+        SceneManager.LoadSceneNow("4Map2");
+        Assert.Null(GameObject.FindObjectOfType<MapFight>());
+        Assert.Empty(TeamManager.teamP1HeroMap);
+    }
+
+    [Fact]
+    public void Both_teams_stand_at_the_default_spots_facing_each_other()
+    {
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse(FiveA), TeamSpec.Parse(FiveB)), "4Map1", 1);
+        var left = fight.Fielded.Where(f => f.Object.Tag == "P1").ToList();
+        var right = fight.Fielded.Where(f => f.Object.Tag == "P2").ToList();
+        Assert.Equal(MapFight.LeftPoints, left.Select(f => new Vector2(f.Object.Transform.Position.X, f.Object.Transform.Position.Y)));
+        Assert.Equal(MapFight.RightPoints, right.Select(f => new Vector2(f.Object.Transform.Position.X, f.Object.Transform.Position.Y)));
+        Assert.Equal(["英雄1", "英雄2", "英雄3", "英雄4", "英雄5"], left.Select(f => f.Object.Name));
+        Assert.Equal("敌人5", right[4].Object.Name);
+        Assert.All(right, f => Assert.True(f.Hero.sr!.FlipX));
+        Assert.Equal(5, TeamManager.teamP2HeroMap.Count);
+        // fielding a side's aura registers it for that side only
+        Assert.Contains(HeroLadder.Game.Catalog.TalentName.EnduranceAura, TeamManager.p1HeroTalentMap.Keys);
+        Assert.Empty(TeamManager.p2HeroTalentMap);
+    }
+
+    [Theory]
+    [InlineData("4Map1", 3)]
+    [InlineData("4Map2", 3)]
+    [InlineData("4Map3", 7)]
+    public void A_seeded_five_against_five_ends_the_same_way_every_time(string map, int seed)
+    {
+        var setup = new FightSetup(TeamSpec.Parse(FiveA), TeamSpec.Parse(FiveB), Level: 2);
+        var first = HeadlessMapFight.Run(setup, map, seed);
+        var second = HeadlessMapFight.Run(setup, map, seed);
+        Assert.NotNull(first.winner);
+        Assert.True(first.seconds is > 5 and < 180);
+        Assert.Equal(first.winner, second.winner);
+        Assert.Equal(first.seconds, second.seconds);
+        Assert.Equal(first.units, second.units);
+        // the losing side is wiped out, and damage was dealt on both sides
+        Assert.All(first.units.Where(u => u.tag != first.winner), u => Assert.False(u.isLive));
+        Assert.Contains(first.units, u => u.tag == "P2" && u.TotalDamage > 0);
+        Assert.Contains(first.units, u => u.tag == "P1" && u.TotalDamage > 0);
+    }
+
+    [Fact]
+    public void Walking_units_go_around_obstacles_rather_than_through_them()
+    {
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("黑熊,船长,角斗士"), TeamSpec.Parse("食尸鬼,黄骷髅,印第安")), "4Map3", 2);
+        var boxes = BattleMapLayouts.StoneSquare.Obstacles
+            .Select(o => (Min: o.Position - o.Footprint / 2, Max: o.Position + o.Footprint / 2)).ToList();
+        int steps = 0;
+        while (!fight.Finished && steps++ < 60 * 60)
+        {
+            Engine.Step();
+            foreach (var unit in fight.Fielded)
+            {
+                var p = unit.Object.Transform.Position;
+                Assert.DoesNotContain(boxes, b => p.X > b.Min.X + 0.05f && p.X < b.Max.X - 0.05f && p.Y > b.Min.Y + 0.05f && p.Y < b.Max.Y - 0.05f);
+            }
+        }
+        Assert.True(fight.Finished);
+    }
+
+    [Fact]
+    public void When_both_sides_fall_in_the_same_check_the_left_side_wins()
+    {
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("黑熊"), TeamSpec.Parse("船长")), "4Map1", 1);
+        foreach (var f in fight.Fielded) f.Hero.isLive = false;
+        Engine.RunSteps(31);
+        Assert.Equal("P1", fight.Winner);
+    }
+
+    [Fact]
+    public void Teams_with_cards_are_refused_until_the_card_catalog_attaches_them()
+    {
+        var setup = new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*"), TeamSpec.Parse("黑熊"));
+        var refused = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Run(setup));
+        Assert.Contains("not available", refused.Message);
+    }
+}

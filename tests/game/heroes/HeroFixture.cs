@@ -1,0 +1,58 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Content;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Tests.Heroes;
+
+/// <summary>
+/// Unit classes on a real field: either a map fight set up from team text (with its first frame run),
+/// or catalog templates dropped onto an open field. Component errors fail the test.
+/// </summary>
+public abstract class HeroFixture : IDisposable
+{
+    private readonly Action<LogLevel, string> _sink;
+
+    protected HeroFixture()
+    {
+        GameContent.RegisterBattle();
+        Engine.Reset();
+        Engine.RethrowComponentErrors = true;
+        _sink = Log.Sink;
+        Log.Sink = (_, _) => { };
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _sink;
+        Engine.RethrowComponentErrors = false;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The first hero of <paramref name="team"/> as a fight sets it up, after its first frame.</summary>
+    protected static HeroBase SetUp(string team, int level = 1)
+    {
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse(team), new TeamSpec([]), level, StartAtOnce: false), "4Map1", 0);
+        Engine.Step();
+        return fight.Fielded[0].Hero;
+    }
+
+    /// <summary>An open field (no obstacles) with the fight running.</summary>
+    protected static HeadlessFight OpenField(int seed = 1)
+    {
+        var field = HeadlessFight.Create(seed);
+        GameContent.RegisterBattle();
+        return field;
+    }
+
+    protected static HeroBase Spawn(HeadlessFight field, string template, float x, float y, string tag, int level = 1)
+    {
+        var unit = field.Spawn(template.Contains('/') ? template : HeroPrefabs.HeroFolder + template, new Vector2(x, y), tag, level);
+        unit.InitHpBar(unit.GameObject);
+        return unit;
+    }
+
+    protected static void Seconds(float s) => Engine.RunSteps((int)MathF.Round(s / Time.FixedStep));
+
+    protected static int LiveBullets() => GameObject.FindObjectsOfType<BaseBullet>().Count(b => !b.GameObject.IsDestroyed);
+}

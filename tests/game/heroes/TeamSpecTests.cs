@@ -1,0 +1,48 @@
+using HeroLadder.Game.Content;
+
+namespace HeroLadder.Game.Tests.Heroes;
+
+public class TeamSpecTests
+{
+    [Fact]
+    public void Heroes_cards_levels_and_super_marks_are_read()
+    {
+        var team = TeamSpec.Parse("白毛:暗夜之刃=2*+陷阱=1, 黑熊");
+        Assert.Equal(["白毛", "黑熊"], team.Heroes.Select(h => h.HeroName));
+        Assert.Equal([new CardSpec("暗夜之刃", 2, true), new CardSpec("陷阱", 1, false)], team.Heroes[0].Cards);
+        Assert.Empty(team.Heroes[1].Cards);
+        Assert.Equal("白毛:暗夜之刃=2*+陷阱=1,黑熊", team.ToString());
+    }
+
+    [Theory]
+    [InlineData("", "at least one hero")]                 // nothing at all
+    [InlineData("白毛,,黑熊", "empty hero")]               // a doubled comma
+    [InlineData("白猫", "unknown hero '白猫'")]            // a name the catalog lacks
+    [InlineData("白毛:", "no cards")]                      // a colon with nothing after it
+    [InlineData("白毛:陷阱", "NAME=LEVEL")]                // a card without its level
+    [InlineData("白毛:陷阱=4", "levels are 1, 2 or 3")]    // above the top level
+    [InlineData("白毛:陷阱=0", "levels are 1, 2 or 3")]    // below the first
+    [InlineData("白毛:陷阱=1**", "levels are 1, 2 or 3")]  // a doubled super mark
+    [InlineData("白毛:陷阱=-1", "levels are 1, 2 or 3")]   // a sign is no level
+    [InlineData("白毛,黑熊,船长,角斗士,大法师,木乃伊", "at most 5")] // more heroes than spots
+    public void Bad_team_text_is_refused_with_a_reason(string text, string reason)
+    {
+        var ex = Assert.Throws<FightSpecException>(() => TeamSpec.Parse(text));
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("白毛|黑熊", 1, 1)]
+    [InlineData("白毛,小红帽|黑熊,船长,角斗士", 2, 3)]
+    public void A_fight_pair_splits_at_the_bar(string text, int left, int right)
+    {
+        var setup = FightSetup.ParsePair(text);
+        Assert.Equal((left, right), (setup.Left.Heroes.Count, setup.Right.Heroes.Count));
+    }
+
+    [Theory]
+    [InlineData("白毛")]
+    [InlineData("白毛|黑熊|船长")]
+    public void A_fight_pair_needs_exactly_two_teams(string text) =>
+        Assert.Throws<FightSpecException>(() => FightSetup.ParsePair(text));
+}
