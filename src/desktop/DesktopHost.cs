@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroLadder.Desktop.Audio;
+using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
 using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Text;
@@ -53,9 +54,16 @@ public sealed class DesktopHost : IDisposable
         sprites = new SpriteLibrary();
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
+        var ui = new UiRenderer(sprites, text);
+        var input = new RaylibInput();
 
         Engine.Reset();
         AudioSettings.Backend = audio;
+        Input.Backend = input;
+        Screen.Backend = new RaylibScreen();
+        // World-space canvases (overhead bars) meet the screen through the main camera.
+        UiCamera.WorldToScreen = w => Camera.Main is { } cam ? Flat(cam.WorldToScreenPoint(new Vector3(w, 0))) : w;
+        UiCamera.ScreenToWorld = s => Camera.Main is { } cam ? Flat(cam.ScreenToWorldPoint(new Vector3(s, 0))) : s;
         DesktopScenes.Register();
         if (options.Seed is int seed)
         {
@@ -75,6 +83,9 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            Camera.PixelWidth = Raylib.GetRenderWidth();
+            Camera.PixelHeight = Raylib.GetRenderHeight();
+            input.Collect();
             bool last = options.Frames is int n && frame >= n;
             if (options.Frames is not null)
             {
@@ -97,6 +108,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
+            ui.Draw(view);
             Overlay?.Invoke(new DrawContext(view, text, sprites, new Vector2(w, h)));
             if (last && options.Screenshot is { } path)
             {
@@ -110,6 +122,8 @@ public sealed class DesktopHost : IDisposable
         }
         return 0;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static void WriteScreenshot(string path)
     {

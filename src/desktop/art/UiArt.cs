@@ -42,6 +42,10 @@ public static class UiArt
                 _ => null,
             };
         }
+        if (k.StartsWith("通用/", StringComparison.Ordinal) && Widget(k["通用/".Length..]) is { } widget)
+        {
+            return widget;
+        }
         switch (k)
         {
             case "fight/眩晕Icon":
@@ -77,6 +81,84 @@ public static class UiArt
     {
         Transform = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(w / 2f, h / 2f),
     };
+
+    /// <summary>
+    /// Widget skins ("UI/通用/按钮"): 96-pixel pictures meant to be nine-sliced (a quarter of the
+    /// picture is the border), so one skin fits any rect.
+    /// </summary>
+    private static PixelCanvas? Widget(string name)
+    {
+        var c = Centered(96, 96);
+        var gold = (Rgba.Hex("#f6dc92"), Rgba.Hex("#8a6426"));
+        switch (name)
+        {
+            case "面板":
+                c.GradientRect(new(-47, -47), new(47, 47), gold.Item1, gold.Item2, 18);
+                c.GradientRect(new(-42, -42), new(42, 42), Rgba.Hex("#3a3150").WithAlpha(0.96f), Rgba.Hex("#1d1828").WithAlpha(0.96f), 14);
+                break;
+            case "暗板":
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#000000").WithAlpha(0.62f), Rgba.Hex("#000000").WithAlpha(0.7f), 16);
+                break;
+            case "按钮":
+            case "按钮_蓝":
+            case "按钮_红":
+            {
+                var (top, bottom) = name switch
+                {
+                    "按钮_蓝" => (Rgba.Hex("#6ab8ff"), Rgba.Hex("#2458b0")),
+                    "按钮_红" => (Rgba.Hex("#ff8a6a"), Rgba.Hex("#b02a1a")),
+                    _ => (Rgba.Hex("#ffd86a"), Rgba.Hex("#c07a10")),
+                };
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#4a2a10"), Rgba.Hex("#2a1406"), 20);
+                c.GradientRect(new(-43, -43), new(43, 43), top, bottom, 17);
+                c.GradientRect(new(-38, 2), new(38, 39), new Rgba(1, 1, 1, 0.38f), new Rgba(1, 1, 1, 0.08f), 14);
+                break;
+            }
+            case "输入框":
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#8a7a5a"), Rgba.Hex("#5a4a30"), 14);
+                c.GradientRect(new(-43, -43), new(43, 43), Rgba.Hex("#181420"), Rgba.Hex("#2a2436"), 11);
+                break;
+            case "滑条底":
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#0e0b14"), Rgba.Hex("#2a2436"), 46);
+                break;
+            case "滑条填充":
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#ffe27a"), Rgba.Hex("#d08a1a"), 46);
+                c.GradientRect(new(-42, 4), new(42, 40), new Rgba(1, 1, 1, 0.35f), new Rgba(1, 1, 1, 0.05f), 36);
+                break;
+            case "血条":
+                c.GradientRect(new(-47, -47), new(47, 47), Rgba.Hex("#ffffff"), Rgba.Hex("#b8b8b8"), 20);
+                c.GradientRect(new(-42, 6), new(42, 40), new Rgba(1, 1, 1, 0.5f), new Rgba(1, 1, 1, 0.1f), 14);
+                break;
+            case "滑块":
+                c.Circle(Vector2.Zero, 44, Rgba.Hex("#4a2a10"));
+                c.Circle(Vector2.Zero, 38, Rgba.Hex("#fff2c0"));
+                c.Circle(Vector2.Zero, 18, Rgba.Hex("#e0a830"));
+                break;
+            case "勾选框":
+                c.GradientRect(new(-44, -44), new(44, 44), Rgba.Hex("#8a7a5a"), Rgba.Hex("#5a4a30"), 16);
+                c.GradientRect(new(-37, -37), new(37, 37), Rgba.Hex("#181420"), Rgba.Hex("#2a2436"), 12);
+                break;
+            case "勾":
+                c.Capsule(new(-26, 2), new(-8, -20), 8, Rgba.Hex("#6af07a"), Shade.Flat, 0.2f);
+                c.Capsule(new(-8, -20), new(28, 26), 8, Rgba.Hex("#6af07a"), Shade.Flat, 0.2f);
+                c.Outline(Ink, 2.5f);
+                break;
+            case "下拉箭头":
+                c.Polygon(Rgba.Hex("#ffe27a"), new(-26, 14), new(26, 14), new(0, -18));
+                c.Outline(Ink, 2.5f);
+                break;
+            case "心":
+                c.Circle(new(-17, 10), 22, Rgba.Hex("#ff4a5a"));
+                c.Circle(new(17, 10), 22, Rgba.Hex("#ff4a5a"));
+                c.Polygon(Rgba.Hex("#ff4a5a"), new(-38, 0), new(38, 0), new(0, -40));
+                c.Ellipse(new(-18, 16), new(7, 9), new Rgba(1, 1, 1, 0.6f), Shade.Flat, 0);
+                c.Outline(Ink, 2.5f);
+                break;
+            default:
+                return null;
+        }
+        return c;
+    }
 
     private static PixelCanvas Digit(char d)
     {
