@@ -57,6 +57,8 @@ public static class LadderServerHost
             // The game sends whole snapshots in the query string; the default 8 KB line would cut them off.
             kestrel.Limits.MaxRequestLineSize = 4 * UploadLimits.MaxSnapshotLength;
             kestrel.Limits.MaxRequestHeadersTotalSize = 5 * UploadLimits.MaxSnapshotLength;
+            // The same values may come as a form; nothing the game sends needs more.
+            kestrel.Limits.MaxRequestBodySize = 5 * UploadLimits.MaxSnapshotLength;
         });
 
         var options = config.GetSection(LadderServerOptions.Section).Get<LadderServerOptions>() ?? new LadderServerOptions();

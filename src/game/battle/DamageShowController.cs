@@ -24,6 +24,10 @@ public sealed class DamageShowController : MonoBase
     public SpriteRenderer? image_num3;
     public SpriteRenderer? image_num4;
 
+    // PERF: sprite lookups lock the resource table; a number shows on every hit
+    private static readonly Sprite[] DigitSprites = new Sprite[10];
+    private static Sprite? _healIcon, _magicIcon;
+
     private Vector3 _start;
     private Vector3 _drift;
     private Vector3 _startScale = Vector3.One;
@@ -77,8 +81,8 @@ public sealed class DamageShowController : MonoBase
     public void SetDamageTypeIcon(DemageType damageType)
     {
         if (image_damageType == null) return;
-        if (damageType == DemageType.Heal) image_damageType.Sprite = Resources.LoadSprite(HealIcon);
-        else if (damageType == DemageType.Magic) image_damageType.Sprite = Resources.LoadSprite(MagicIcon);
+        if (damageType == DemageType.Heal) image_damageType.Sprite = _healIcon ??= Resources.LoadSprite(HealIcon);
+        else if (damageType == DemageType.Magic) image_damageType.Sprite = _magicIcon ??= Resources.LoadSprite(MagicIcon);
     }
 
     public SpriteRenderer? GetImageByIndex(int index) => index switch
@@ -93,7 +97,10 @@ public sealed class DamageShowController : MonoBase
     /// <summary>Puts the digit's sprite on the image; a "1" sits 0.1 further left and is half as wide.</summary>
     public void GetNumberSprite(SpriteRenderer imageObj, char digit, int index)
     {
-        imageObj.Sprite = Resources.LoadSprite(DigitSpritePrefix + digit);
+        int d = digit - '0';
+        imageObj.Sprite = d is >= 0 and <= 9
+            ? DigitSprites[d] ??= Resources.LoadSprite(DigitSpritePrefix + digit)
+            : Resources.LoadSprite(DigitSpritePrefix + digit);
         var t = imageObj.Transform;
         float x = FirstDigitX + DigitSpacing * index;
         var size = imageObj.Sprite.Size;

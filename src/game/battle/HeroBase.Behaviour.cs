@@ -214,6 +214,10 @@ public partial class HeroBase
 
     // ---- basic attack ----
 
+    // PERF: one delegate per unit for its scheduled calls; they keep the method names, so
+    // CancelInvoke("AttackEnd") and friends still find them
+    private Action? _attackRaising, _attackEnd, _standEnd;
+
     /// <summary>Starts a basic attack if it is ready: schedules the melee hit and the ready-again call, then stands.</summary>
     public bool Attack()
     {
@@ -224,9 +228,9 @@ public partial class HeroBase
         if (heroAttackType == 1)
         {
             attackTargetObj = targetObj;
-            Invoke(nameof(AttackRaising), attackRaisingTime);
+            Invoke(_attackRaising ??= AttackRaising, attackRaisingTime);
         }
-        Invoke(nameof(AttackEnd), attackCD);
+        Invoke(_attackEnd ??= AttackEnd, attackCD);
         StandIng(AttackStanding);
         return true;
     }
@@ -240,7 +244,7 @@ public partial class HeroBase
     public void StandIng(float standTime)
     {
         isStanding = true;
-        Invoke(nameof(StandEnd), standTime);
+        Invoke(_standEnd ??= StandEnd, standTime);
     }
 
     public void StandEnd()

@@ -28,6 +28,9 @@ public abstract class MonoBase : Component
         spriteRenderer.Color = spriteRenderer.Color.WithAlpha(alpha);
     }
 
+    /// <summary>Fire-and-forget GET for the scene controllers: the answer or the error only reaches the log.</summary>
+    public void SendAsyncRequest(string url) => Online.HttpHelper.SendAsyncRequest(url);
+
     public IEnumerator ReturnBulletToPoolAfterDelay(GameObject bullet, float delay, string bulletType)
     {
         yield return new WaitForSeconds(delay);

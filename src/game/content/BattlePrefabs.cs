@@ -124,10 +124,14 @@ public static class BattlePrefabs
         return go;
     }
 
+    // PERF: a number is built on every hit; looking its sprites up again each time takes the resource lock
+    private static readonly Dictionary<string, Sprite> SpriteCache = new();
+
     private static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, Color color, int order)
     {
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Resources.LoadSprite(key);
+        if (!SpriteCache.TryGetValue(key, out var sprite)) SpriteCache[key] = sprite = Resources.LoadSprite(key);
+        sr.Sprite = sprite;
         sr.Size = size;
         sr.Color = color;
         sr.SortingOrder = order;

@@ -42,6 +42,12 @@ public static class HttpHelper
     /// </summary>
     public static Component? routineStarter;
 
+    static HttpHelper()
+    {
+        // A fresh engine has no scene left to run routines on.
+        Engine.Resetting += () => routineStarter = null;
+    }
+
     public static void SetRoutineStarter(Component starter) => routineStarter = starter;
 
     /// <summary>Blocking GET: the response body, or null after logging "GET 请求出错: ..." (network error, error status, time-out).</summary>

@@ -14,19 +14,18 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private static readonly List<Camera> Cameras = new();
-    private static int _pixelWidth = DefaultPixelWidth, _pixelHeight = DefaultPixelHeight;
+    private static readonly Func<Vector2, Vector2> UiScreenToWorld = ScreenToWorldForUi;
+    private static readonly Func<Vector2, Vector2> UiWorldToScreen = WorldToScreenForUi;
     private float _orthographicSize = 5f;
-
-    public const int DefaultPixelWidth = 1920;
-    public const int DefaultPixelHeight = 1080;
 
     static Camera()
     {
         Engine.Resetting += () =>
         {
             Cameras.Clear();
-            _pixelWidth = DefaultPixelWidth;
-            _pixelHeight = DefaultPixelHeight;
+            // With no camera left, world-space canvases go back to not meeting the pointer.
+            if (UiCamera.ScreenToWorld == UiScreenToWorld) UiCamera.ScreenToWorld = null;
+            if (UiCamera.WorldToScreen == UiWorldToScreen) UiCamera.WorldToScreen = null;
         };
     }
 
@@ -51,18 +50,10 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> AllCameras => Cameras;
 
-    /// <summary>Size of the screen the cameras draw into, in pixels (the host sets it when the window changes).</summary>
-    public static int PixelWidth
-    {
-        get => _pixelWidth;
-        set => _pixelWidth = Math.Max(1, value);
-    }
+    /// <summary>Size of the screen the cameras draw into, in pixels (the <see cref="Screen"/>'s size).</summary>
+    public static int PixelWidth => Math.Max(1, Screen.Width);
 
-    public static int PixelHeight
-    {
-        get => _pixelHeight;
-        set => _pixelHeight = Math.Max(1, value);
-    }
+    public static int PixelHeight => Math.Max(1, Screen.Height);
 
     /// <summary>Always true: the game is drawn flat.</summary>
     public bool Orthographic => true;
@@ -144,7 +135,16 @@ public sealed class Camera : Component
     protected internal override void Awake()
     {
         if (!Cameras.Contains(this)) Cameras.Add(this);
+        // World-space canvases (overhead displays) meet the pointer through the main camera.
+        UiCamera.ScreenToWorld = UiScreenToWorld;
+        UiCamera.WorldToScreen = UiWorldToScreen;
     }
+
+    private static Vector2 ScreenToWorldForUi(Vector2 screen) =>
+        Main is { } c ? c.ScreenToWorldPoint(new Vector3(screen, 0)).XY() : screen;
+
+    private static Vector2 WorldToScreenForUi(Vector2 world) =>
+        Main is { } c ? c.WorldToScreenPoint(new Vector3(world, 0)).XY() : world;
 
     protected internal override void OnDestroy() => Cameras.Remove(this);
 }

@@ -5,7 +5,10 @@ internal static class World
 {
     internal static readonly List<GameObject> Objects = new(256);
     private static readonly List<Component> Components = new(512);
-    private static readonly List<Component> PendingStart = new();
+    private static List<Component> PendingStart = new();
+    // PERF: the batch being started swaps with PendingStart, so inactive components that wait for
+    // their Start are not copied into a new array every step
+    private static List<Component> StartBatch = new();
     private static readonly List<GameObject> DestroyObjects = new();
     private static readonly List<Component> DestroyComponents = new();
     private static readonly List<(GameObject? obj, Component? comp, double due)> Delayed = new();
@@ -106,7 +109,9 @@ internal static class World
     internal static void RunStarts()
     {
         if (PendingStart.Count == 0) return;
-        var batch = PendingStart.ToArray();
+        var batch = PendingStart;
+        PendingStart = StartBatch;
+        StartBatch = batch;
         PendingStart.Clear();
         foreach (var c in batch)
         {
@@ -115,6 +120,7 @@ internal static class World
             c.Started = true;
             Guard(c, c.Start);
         }
+        batch.Clear();
     }
 
     internal static void RunUpdates(bool late)
@@ -239,6 +245,7 @@ internal static class World
         Objects.Clear();
         Components.Clear();
         PendingStart.Clear();
+        StartBatch.Clear();
         DestroyObjects.Clear();
         DestroyComponents.Clear();
         Delayed.Clear();

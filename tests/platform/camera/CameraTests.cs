@@ -30,8 +30,7 @@ public class CameraTests : EngineFixture
     [MemberData(nameof(Views))]
     public void Screen_and_world_convert_both_ways(int width, int height, float size, float x, float y)
     {
-        Platform.Camera.PixelWidth = width;
-        Platform.Camera.PixelHeight = height;
+        Screen.SetResolution(width, height, false);
         var cam = MakeCamera(new Vector3(x, y, -10), size);
         float halfW = size * width / height;
 
@@ -90,12 +89,23 @@ public class CameraTests : EngineFixture
     }
 
     [Fact]
-    public void Reset_forgets_cameras_and_the_screen_size()
+    public void Reset_forgets_cameras()
     {
         MakeCamera(Vector3.Zero, 5f);
-        Platform.Camera.PixelWidth = 800;
         Engine.Reset();
         Assert.Null(Platform.Camera.Main);
         Assert.Equal(1920, Platform.Camera.PixelWidth);
+    }
+
+    [Fact]
+    public void World_space_ui_meets_the_pointer_through_the_main_camera()
+    {
+        var cam = MakeCamera(new Vector3(2, 1, -10), 5f);
+        var world = new Vector2(3.5f, -0.25f);
+        var screen = UiCamera.WorldToScreen!(world);
+        Near(new Vector3(cam.WorldToScreenPoint(new Vector3(world, 0)).XY(), 0), new Vector3(screen, 0));
+        Near(new Vector3(world, 0), new Vector3(UiCamera.ScreenToWorld!(screen), 0));
+        Engine.Reset();
+        Assert.Null(UiCamera.ScreenToWorld); // no wiring left behind for the next scene without a camera
     }
 }

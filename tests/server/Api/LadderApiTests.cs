@@ -167,6 +167,27 @@ public sealed class LadderApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Many_players_uploading_at_once_are_all_stored()
+    {
+        var uploads = Enumerable.Range(0, 40).Select(i => UploadAsync("同时" + i, 1000 + i));
+
+        var ids = await Task.WhenAll(uploads);
+
+        Assert.Equal(40, ids.Distinct().Count());
+        Assert.Equal(40, await _server.Store.CountAsync("ladder_snapshot"));
+    }
+
+    [Fact]
+    public async Task A_form_POST_carries_the_same_values_as_the_query()
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["a"] = "AddQandA", ["Q"] = "表单 & 提交" });
+        using var response = await _server.Http.PostAsync("/API/LadderAPI.ashx", form);
+
+        Assert.Equal(200, (int)response.StatusCode);
+        Assert.Equal("表单 & 提交", (await _server.Store.ListQuestionsAsync(1, 1))[0].Questions);
+    }
+
+    [Fact]
     public async Task An_empty_server_has_no_opponent()
     {
         var (status, _) = await _server.AskAsync(LadderClient.GetLadderDataQuery(1000));

@@ -87,4 +87,19 @@ public sealed class PostgresTests
             await drop();
         }
     }
+
+    [PostgresFact]
+    public async Task Health_and_requests_report_a_database_that_went_away_instead_of_failing_silently()
+    {
+        var (connectionString, drop) = await NewDatabaseAsync();
+        await using var server = await TestLadderServer.StartAsync(connectionString: connectionString);
+        Assert.Equal(200, (int)(await server.Http.GetAsync("/health")).StatusCode);
+
+        await drop();
+
+        Assert.Equal(503, (int)(await server.Http.GetAsync("/health")).StatusCode);
+        var (status, body) = await server.AskAsync(LadderClient.GetLadderDataQuery(1000));
+        Assert.Equal(503, status);
+        Assert.Contains("database unavailable", body);
+    }
 }
