@@ -61,9 +61,7 @@ public sealed class DesktopHost : IDisposable
         AudioSettings.Backend = audio;
         Input.Backend = input;
         Screen.Backend = new RaylibScreen();
-        // World-space canvases (overhead bars) meet the screen through the main camera.
-        UiCamera.WorldToScreen = w => Camera.Main is { } cam ? Flat(cam.WorldToScreenPoint(new Vector3(w, 0))) : w;
-        UiCamera.ScreenToWorld = s => Camera.Main is { } cam ? Flat(cam.ScreenToWorldPoint(new Vector3(s, 0))) : s;
+
         DesktopScenes.Register();
         if (options.Seed is int seed)
         {
@@ -83,8 +81,6 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             frame++;
-            Camera.PixelWidth = Raylib.GetRenderWidth();
-            Camera.PixelHeight = Raylib.GetRenderHeight();
             input.Collect();
             bool last = options.Frames is int n && frame >= n;
             if (options.Frames is not null)
@@ -99,8 +95,6 @@ public sealed class DesktopHost : IDisposable
             audio.Update();
             int w = Raylib.GetRenderWidth();
             int h = Raylib.GetRenderHeight();
-            Camera.PixelWidth = w;
-            Camera.PixelHeight = h;
             var camera = Camera.Main;
             var view = camera is null
                 ? new WorldView(Vector2.Zero, DefaultCameraSize, w, h)
@@ -122,8 +116,6 @@ public sealed class DesktopHost : IDisposable
         }
         return 0;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static void WriteScreenshot(string path)
     {

@@ -18,6 +18,7 @@ namespace HeroLadder.Desktop.Render;
 public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
 {
     private readonly List<Graphic> graphics = new();
+    private float uiScale = 1f;
 
     public int LastDrawCount { get; private set; }
 
@@ -25,6 +26,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
     {
         int drawn = 0;
         float screenHeight = view.ScreenHeight;
+        uiScale = MathF.Min(view.ScreenWidth / 1920f, view.ScreenHeight / 1080f);
         foreach (var canvas in Canvas.InDrawOrder())
         {
             graphics.Clear();
@@ -110,12 +112,8 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         switch (image.Type)
         {
             case ImageType.Sliced:
-            {
-                int border = (int)(MathF.Min(texture.Width, texture.Height) * 0.28f);
-                var patch = new NPatchInfo { Source = src, Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
-                Raylib.DrawTextureNPatch(texture, patch, rect, Vector2.Zero, 0, tint);
+                DrawSliced(texture, src, rect, tint);
                 return;
-            }
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
                 if (image.FillAmount >= 0.999f)
                 {
@@ -177,6 +175,32 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         text.Draw(runs, rect, px, align, wrap, lineSpacing: label.LineSpacing, clip: label.Overflow == TextOverflow.WrapAndTruncate);
     }
 
+    /// <summary>
+    /// Nine-slice: a quarter of the picture on each side is border. Borders scale with the UI and
+    /// shrink together on rects thinner than two borders, so a pill stays a pill.
+    /// </summary>
+    private void DrawSliced(Texture2D texture, Rectangle src, Rectangle rect, RColor tint)
+    {
+        float bs = MathF.Min(src.Width, src.Height) * 0.28f;
+        float bd = MathF.Min(bs * uiScale, MathF.Min(rect.Width, rect.Height) / 2f);
+        float[] sx = [src.X, src.X + bs, src.X + src.Width - bs, src.X + src.Width];
+        float[] sy = [src.Y, src.Y + bs, src.Y + src.Height - bs, src.Y + src.Height];
+        float[] dx = [rect.X, rect.X + bd, rect.X + rect.Width - bd, rect.X + rect.Width];
+        float[] dy = [rect.Y, rect.Y + bd, rect.Y + rect.Height - bd, rect.Y + rect.Height];
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var d = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                if (d.Width <= 0.01f || d.Height <= 0.01f)
+                {
+                    continue;
+                }
+                Raylib.DrawTexturePro(texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), d, Vector2.Zero, 0, tint);
+            }
+        }
+    }
+
     private static Rectangle FillRect(PImage image, Rectangle rect)
     {
         float f = image.FillAmount;
@@ -217,10 +241,11 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         float start = -MathF.PI / 2 + origin * MathF.PI / 2;
         float sweep = amount * MathF.Tau * (clockwise ? 1 : -1);
         int segments = Math.Max(3, (int)(48 * amount));
+        // Quads keep the bound texture in Raylib's batch; each sweep slice is a quad with a repeated corner.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 Edge(float a)
         {
@@ -243,18 +268,10 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             float a1 = start + sweep * (i + 1) / segments;
             var p0 = Edge(a0);
             var p1 = Edge(a1);
-            // Counter-clockwise winding on screen for the default culling.
             Vertex(center);
-            if (clockwise)
-            {
-                Vertex(p1);
-                Vertex(p0);
-            }
-            else
-            {
-                Vertex(p0);
-                Vertex(p1);
-            }
+            Vertex(p0);
+            Vertex(p1);
+            Vertex(p1);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
