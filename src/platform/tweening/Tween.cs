@@ -277,7 +277,10 @@ public abstract class Tween
 
     public static Sequence Sequence() => Register(new Sequence());
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/> (for an object: also those on its components).</summary>
+    /// <summary>
+    /// Kills every running tween whose target is <paramref name="target"/> (for an object: also those on its
+    /// components). Tweens placed in a sequence go with their sequence.
+    /// </summary>
     public static int KillAll(object target, bool complete = false) => TweenRunner.KillAll(target, complete);
 
     /// <summary>Kills every tween.</summary>
