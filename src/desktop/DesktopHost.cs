@@ -68,7 +68,9 @@ public sealed class DesktopHost : IDisposable
             GameRandom.InitState(seed);
             CosmeticRandom.InitState(seed);
         }
-        string scene = options.Scene ?? (SceneManager.IsRegistered(MenuScene) ? MenuScene : HostOptions.DefaultScene);
+        string scene = options.Fight is { } fight
+            ? FightLaunch.Prepare(fight, options.Scene)
+            : options.Scene ?? (SceneManager.IsRegistered(MenuScene) ? MenuScene : HostOptions.DefaultScene);
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene \"{scene}\"; registered: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");

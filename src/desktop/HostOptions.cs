@@ -28,8 +28,12 @@ public sealed record HostOptions
 
     public IReadOnlyList<string> ArtSheetFilter { get; init; } = [];
 
+    /// <summary>"LEFT|RIGHT" teams to field on a battle map (see <see cref="FightLaunch"/>).</summary>
+    public string? Fight { get; init; }
+
     public const string Usage =
         "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen]\n" +
+        "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
@@ -74,6 +78,11 @@ public sealed record HostOptions
                 case "--size":
                     var (w, h) = Size(Value());
                     o = o with { Width = w, Height = h };
+                    break;
+                case "--fight":
+                    string fight = Value();
+                    FightLaunch.Validate(fight);
+                    o = o with { Fight = fight };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };

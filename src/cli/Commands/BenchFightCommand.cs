@@ -1,13 +1,12 @@
 using System.Diagnostics;
-using System.Numerics;
-using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Cli.Commands;
 
 /// <summary>
-/// Runs headless 5-against-5 fights of plain melee and ranged units, one after another on this
+/// Runs headless 5-against-5 fights of catalog heroes on the battle maps, one after another on this
 /// thread, and reports how many simulated seconds pass per wall-clock second.
 /// </summary>
 public sealed class BenchFightCommand : ICliCommand
@@ -21,7 +20,7 @@ public sealed class BenchFightCommand : ICliCommand
         var a = new CliArgs(args, "--seconds", "--seed");
         float budget = a.GetFloat("--seconds", 3f, 0.1f, 600f);
         int seed = a.GetInt("--seed", 1);
-        BattlePrefabs.Register();
+        GameContent.RegisterBattle();
 
         var previousSink = Log.Sink;
         Log.Sink = (_, _) => { };
@@ -58,20 +57,22 @@ public sealed class BenchFightCommand : ICliCommand
         return 0;
     }
 
+    /// <summary>Two teams of five drawn from the encyclopedia heroes by the seed, on the maps in turn.</summary>
     private static string RunOne(int seed, out double simulatedSeconds)
     {
-        var fight = HeadlessFight.Create(seed);
+        var heroes = HeroCatalog.Shared.list_TuJianHeroModel.Select(h => h.HeroName).ToList();
         var rng = new RandomGenerator(seed);
-        for (int i = 0; i < 5; i++)
+        TeamSpec Team()
         {
-            string template = i < 3 ? BattlePrefabs.PlainMelee : BattlePrefabs.PlainRanged;
-            float y = -4 + 2 * i + rng.Range(-0.3f, 0.3f);
-            fight.Spawn(template, new Vector2(-8 + (i < 3 ? 1.5f : 0), y), "P1");
-            fight.Spawn(template, new Vector2(8 - (i < 3 ? 1.5f : 0), y), "P2");
+            var names = new List<string>();
+            for (int i = 0; i < TeamSpec.MaxHeroes; i++) names.Add(heroes[rng.Range(0, heroes.Count)]);
+            return TeamSpec.Parse(string.Join(",", names));
         }
-        double start = Time.GameTimeExact;
-        string winner = fight.Run(180f);
-        simulatedSeconds = Time.GameTimeExact - start;
-        return winner;
+        int maps = BattleMapLayouts.All.Count;
+        var setup = new FightSetup(Team(), Team(), Level: 1 + rng.Range(0, 5));
+        string map = BattleMapLayouts.All[(seed % maps + maps) % maps].SceneName;
+        var outcome = HeadlessMapFight.Run(setup, map, seed, 180f);
+        simulatedSeconds = outcome.seconds;
+        return outcome.winner ?? "";
     }
 }

@@ -11,6 +11,10 @@ public static class PictureArt
 {
     public static PixelCanvas Paint(string key)
     {
+        if (BattlefieldArt.Paint(key) is { } battlefield)
+        {
+            return battlefield;
+        }
         if (key.StartsWith("Map/", StringComparison.Ordinal) || key.StartsWith("Prefabs/Map/", StringComparison.Ordinal))
         {
             return MapArt.Paint(key);

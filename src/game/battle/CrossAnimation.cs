@@ -19,7 +19,7 @@ public sealed class CrossAnimation : MonoBase
     protected override void Start()
     {
         var cross = new GameObject("Cross1");
-        cross.Transform.Position = Transform.Position;
+        cross.Transform.SetParent(Transform, worldPositionStays: false);
         _cross = cross.AddComponent<SpriteRenderer>();
         _cross.Sprite = crossSprite;
         crossObjects.Add(cross);

@@ -1,3 +1,4 @@
+using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Skills;
 using HeroLadder.Platform;
 
@@ -27,6 +28,8 @@ public abstract class HeroBaseState : MonoBase
     public int srcThornsPer { get; set; }
     public string HeroName { get; set; } = "";
     public string HeroNickName { get; set; } = "";
+    /// <summary>The catalog entry the unit was built from; none for units no catalog row names.</summary>
+    public HeroModel? heroModel { get; set; }
 
     /// <summary>In a timed stand after an attack or a cast; the unit does not move.</summary>
     public bool isStanding;

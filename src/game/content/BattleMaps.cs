@@ -11,6 +11,7 @@ namespace HeroLadder.Game.Content;
 public static class BattleMaps
 {
     public const float NodeSize = 0.25f;
+    public const float CameraSize = 6.9f;
     private const float BorderThickness = 0.6f;
 
     private static bool _registered;
@@ -27,6 +28,11 @@ public static class BattleMaps
     public static void Build(BattleMapLayout layout)
     {
         var half = BattleMapLayout.FieldHalfSize;
+
+        // frames the whole field with a margin at 16:9
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().OrthographicSize = CameraSize;
 
         var ground = new GameObject("Background");
         var sr = ground.AddComponent<SpriteRenderer>();
@@ -72,9 +78,11 @@ public static class BattleMaps
         go.Transform.Position = new Vector3(o.Position, 0);
         go.AddComponent<BoxCollider2D>().Size = o.Footprint;
         if (!visible) return;
+        // the picture stands on the footprint's lower edge, so units behind it are drawn behind it
+        float footY = o.Tag == MapObstacle.TreeTag ? 0.05f : o.Footprint.Y / 2 / o.SpriteSize.Y;
+        var picture = new Sprite(o.Sprite) { Size = o.SpriteSize, Pivot = new Vector2(0.5f, footY) };
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = Resources.LoadSprite(o.Sprite);
+        sr.Sprite = picture;
         sr.Size = o.SpriteSize;
-        sr.SortingLayer = "Units";
     }
 }

@@ -86,16 +86,46 @@ public static class BattlePrefabs
     {
         var go = new GameObject("panel_chat");
         Sprite(go, "UI/fight/对话框", new Vector2(2.6f, 1f), Color.White, 50);
-        go.AddComponent<FightChat>();
+        var chat = go.AddComponent<FightChat>();
+        // world-space canvas in hundredths of a unit, so the text keeps whole font sizes
+        var canvasObj = new GameObject("Canvas");
+        canvasObj.Transform.SetParent(go.Transform, worldPositionStays: false);
+        canvasObj.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        canvasObj.AddComponent<RectTransform>().SizeDelta = new Vector2(240, 80);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 50;
+        chat.text = UiText(canvasObj.Transform, 24, new Color(0.16f, 0.12f, 0.1f));
         return go;
     }
 
     private static GameObject BuildHint()
     {
         var go = new GameObject("panel_1Menu顶部提示");
-        Sprite(go, "UI/提示底", new Vector2(6f, 0.8f), new Color(0, 0, 0, 0.7f), 100);
-        go.AddComponent<BattleHintText>();
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(900, 90);
+        rect.AnchoredPosition = new Vector2(0, 380);
+        var back = go.AddComponent<Image>();
+        back.SpriteKey = "UI/提示底";
+        back.Color = new Color(0, 0, 0, 0.7f);
+        back.RaycastTarget = false;
+        go.AddComponent<BattleHintText>().text = UiText(go.Transform, 36, Color.White);
+        // the stock banner holds for 3 s, as the menu banner does by default
+        GameObject.Destroy(go, 3f);
         return go;
+    }
+
+    private static Text UiText(Transform parent, int fontSize, Color color)
+    {
+        var go = new GameObject("Text");
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.AddComponent<RectTransform>().FillParent();
+        var text = go.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static GameObject BuildArrow()

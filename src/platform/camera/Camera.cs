@@ -115,6 +115,9 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
 
+    /// <summary>The point of the game's plane (z = 0) under a pointer position.</summary>
+    public Vector2 ScreenToWorld2D(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0)).XY();
+
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
@@ -141,7 +144,7 @@ public sealed class Camera : Component
     }
 
     private static Vector2 ScreenToWorldForUi(Vector2 screen) =>
-        Main is { } c ? c.ScreenToWorldPoint(new Vector3(screen, 0)).XY() : screen;
+        Main is { } c ? c.ScreenToWorld2D(screen) : screen;
 
     private static Vector2 WorldToScreenForUi(Vector2 world) =>
         Main is { } c ? c.WorldToScreenPoint(new Vector3(world, 0)).XY() : world;

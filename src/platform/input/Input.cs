@@ -25,6 +25,10 @@ public static class Input
     private static readonly List<Touch> TouchList = new();
     private static readonly Dictionary<int, Vector2> LastTouch = new();
     private static bool _polled;
+    // PERF: the poll runs every step; these stay allocated between steps.
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+    private static readonly HashSet<int> SeenFingers = new();
+    private static readonly List<Touch> EndedTouches = new();
 
     static Input()
     {
@@ -115,7 +119,7 @@ public static class Input
         KeysHeld.Clear();
         KeysDown.Clear();
         KeysUp.Clear();
-        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+        foreach (KeyCode k in AllKeys)
             if (k != KeyCode.None && b.IsKeyHeld(k)) KeysHeld.Add(k);
         foreach (var k in Presses)
             if (!KeysHeldBefore.Contains(k)) KeysDown.Add(k);
@@ -131,18 +135,21 @@ public static class Input
 
     private static void PollTouches(IReadOnlyList<TouchPoint> points)
     {
-        var seen = new HashSet<int>();
-        var ended = new List<Touch>();
+        var seen = SeenFingers;
+        var ended = EndedTouches;
+        seen.Clear();
+        ended.Clear();
         foreach (var (id, last) in LastTouch)
         {
             bool still = false;
-            foreach (var p in points)
-                if (p.FingerId == id) { still = true; break; }
+            for (int i = 0; i < points.Count; i++)
+                if (points[i].FingerId == id) { still = true; break; }
             if (!still) ended.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Ended));
         }
         TouchList.Clear();
-        foreach (var p in points)
+        for (int i = 0; i < points.Count; i++)
         {
+            var p = points[i];
             if (!seen.Add(p.FingerId)) continue;
             if (LastTouch.TryGetValue(p.FingerId, out var last))
             {
@@ -153,7 +160,7 @@ public static class Input
         }
         TouchList.AddRange(ended);
         LastTouch.Clear();
-        foreach (var p in points) LastTouch[p.FingerId] = p.Position;
+        for (int i = 0; i < points.Count; i++) LastTouch[points[i].FingerId] = points[i].Position;
     }
 
     private static void ResetState()

@@ -9,15 +9,31 @@ namespace HeroLadder.Platform;
 /// renderer draws), then smaller z, then the later registered. The calls go to the components of the
 /// collider's object that implement the handler interfaces; when it has none, to the nearest ancestor that does.
 /// A pointer the UI claims reaches no collider. Within one step: exit, enter, then down or up and click.
+/// Runs after the input poll and the UI events of the same step.
 /// </summary>
 public static class ColliderPointerDispatcher
 {
     /// <summary>
-    /// Where the pointer is, in world units, and whether its main button is held. The input layer sets this;
-    /// until then the default reports no pointer, so colliders get no pointer calls. Kept across Reset.
+    /// Where the pointer is, in world units, whether its main button is held, and whether the UI claims it.
+    /// Defaults to <see cref="FromInput"/>; tools may replace it. Kept across Reset.
     /// </summary>
-    public static Func<(bool hasPointer, Vector2 world, bool down, bool blockedByUi)> PointerSource { get; set; } = NoPointer;
+    public static Func<(bool hasPointer, Vector2 world, bool down, bool blockedByUi)> PointerSource { get; set; } = FromInput;
 
+    /// <summary>
+    /// The mouse of this step's input snapshot through the main camera; the left button is the press.
+    /// No main camera means no world pointer. A pointer over a raycast-target UI graphic is blocked.
+    /// A press and release inside one step counts as held for that step, so the click lands a step later.
+    /// </summary>
+    public static (bool hasPointer, Vector2 world, bool down, bool blockedByUi) FromInput()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return default;
+        var screen = Input.MousePosition;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return (true, new Vector2(world.X, world.Y), Input.GetMouseButton(0) || Input.GetMouseButtonDown(0), EventSystem.IsPointerOverUI);
+    }
+
+    /// <summary>A source that never reports a pointer.</summary>
     public static (bool hasPointer, Vector2 world, bool down, bool blockedByUi) NoPointer() => default;
 
     /// <summary>The collider the pointer is over now, if any.</summary>
@@ -35,6 +51,10 @@ public static class ColliderPointerDispatcher
     {
         if (_installed) return;
         _installed = true;
+        // PreUpdate runs in subscription order: the input poll and the UI's events must come first,
+        // so this step's snapshot is read and the UI has had its claim on the pointer.
+        Input.EnsureHooked();
+        UiPass.EnsureHooked();
         Engine.PreUpdate += Dispatch;
         Engine.Resetting += () =>
         {

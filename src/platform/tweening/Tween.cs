@@ -121,8 +121,9 @@ public abstract class Tween
     /// <summary>Moves the play head by <paramref name="delta"/> seconds (top-level tweens only).</summary>
     internal void Advance(double delta)
     {
-        if (IsKilled || IsPaused) return;
+        if (IsKilled) return;
         if (IsLinkDead) { MarkKilled(); return; }
+        if (IsPaused) return;
         Position = Math.Min(Position + delta, TotalDuration);
         RenderGuarded(Position, forward: true, forceEnd: false);
         if (CompleteFired && !IsKilled) MarkKilled();
@@ -277,7 +278,10 @@ public abstract class Tween
 
     public static Sequence Sequence() => Register(new Sequence());
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/> (for an object: also those on its components).</summary>
+    /// <summary>
+    /// Kills every running tween whose target is <paramref name="target"/> (for an object: also those on its
+    /// components). Tweens placed in a sequence go with their sequence.
+    /// </summary>
     public static int KillAll(object target, bool complete = false) => TweenRunner.KillAll(target, complete);
 
     /// <summary>Kills every tween.</summary>

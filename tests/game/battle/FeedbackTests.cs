@@ -114,7 +114,7 @@ public class FeedbackTests : BattleFixture
         var speaker = new GameObject("speaker");
         speaker.Transform.Position = new Vector3(2, 1, 0);
         var bubble = Common.FightShowChat(speaker, "还得我出山才能稳住局面", 2)!;
-        Assert.Equal("还得我出山才能稳住局面", bubble.GetComponent<FightChat>()!.text);
+        Assert.Equal("还得我出山才能稳住局面", bubble.GetComponent<FightChat>()!.text!.Content);
         Seconds(1.9f);
         Assert.Equal(new Vector3(100, 100, 0), bubble.Transform.Position); // waits off-screen
         Seconds(0.2f);
@@ -144,7 +144,7 @@ public class FeedbackTests : BattleFixture
         var hint = Common.ShowHint("金币不足", parent.Transform)!;
         Assert.Same(parent.Transform, hint.Transform.Parent);
         Assert.Equal(new Vector3(1, 1, 1), hint.Transform.LocalScale);
-        Assert.Equal("金币不足", hint.GetComponent<HeroLadder.Game.Content.BattleHintText>()!.text);
+        Assert.Equal("金币不足", hint.GetComponent<HeroLadder.Game.Content.BattleHintText>()!.text!.Content);
     }
 
     [Theory]

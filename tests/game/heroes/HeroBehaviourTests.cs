@@ -67,7 +67,7 @@ public class HeroBehaviourTests : HeroFixture
         Spawn(field, BattlePrefabs.PlainMelee, 4, 0, "P2").moveSpeed = 0;
         Seconds(1);
         Assert.Equal(-4 + 0.4f, giant.Transform.Position.X, 1); // 0.4 units a second
-        Assert.Equal(Hero_Tower.ArrivalLine, GameObject.FindObjectOfType<FightChat>()?.text);
+        Assert.Equal(Hero_Tower.ArrivalLine, GameObject.FindObjectOfType<FightChat>()?.text?.Content);
         Assert.True(HeadlessFight.RunUntil(() => LiveBullets() > 0, 10f));
         Assert.True(giant.targetDistance <= 6.01f);
     }

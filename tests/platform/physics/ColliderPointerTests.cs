@@ -19,7 +19,7 @@ public sealed class ColliderPointerTests : EngineFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        ColliderPointerDispatcher.PointerSource = ColliderPointerDispatcher.NoPointer;
+        ColliderPointerDispatcher.PointerSource = ColliderPointerDispatcher.FromInput;
         Dispose();
     }
 
@@ -122,5 +122,44 @@ public sealed class ColliderPointerTests : EngineFixture, IDisposable
         var second = Target("second", 0, y2, order2);
         second.Transform.Position = new Vector3(0, y2, z2);
         Assert.Equal(expected, ColliderPointerDispatcher.TopmostAt(new Vector2(0, 0.25f))?.Name);
+    }
+
+    [Fact]
+    public void The_real_pointer_reaches_colliders_through_the_main_camera_unless_a_ui_graphic_is_over_them()
+    {
+        ColliderPointerDispatcher.PointerSource = ColliderPointerDispatcher.FromInput;
+        var mouse = HeadlessInput.Install();
+        var cam = new GameObject("Main Camera") { Tag = Platform.Camera.MainCameraTag }.AddComponent<Platform.Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5f; // 1080 px tall: 108 px per world unit, centre (960, 540)
+        Target("hero", 2, 0, 0);
+
+        mouse.SetPointer(960 + 2 * 108, 540).Press();
+        Engine.Step();
+        mouse.Release();
+        Engine.Step();
+        Assert.Equal(new[] { "enter hero", "down hero", "up hero", "click hero" }, Log);
+
+        // A press and release faster than one step still clicks.
+        Log.Clear();
+        mouse.Press().Release();
+        Engine.RunSteps(2);
+        Assert.Equal(new[] { "down hero", "up hero", "click hero" }, Log);
+
+        // A panel over the hero's screen spot takes the pointer: the hero is left and gets no press.
+        var canvas = Canvas.Create("Canvas", 0);
+        var panel = new GameObject("panel");
+        panel.Transform.SetParent(canvas.Transform, false);
+        var rt = panel.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(400, 400);
+        rt.AnchoredPosition = new Vector2(1000, 400);
+        panel.AddComponent<Image>();
+        Log.Clear();
+        mouse.Press();
+        Engine.Step();
+        mouse.Release();
+        Engine.Step();
+        Assert.Equal(new[] { "exit hero" }, Log);
     }
 }

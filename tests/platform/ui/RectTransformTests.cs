@@ -111,4 +111,41 @@ public class RectTransformTests : UiFixture
         Assert.True(card.ContainsScreenPoint(new Vector2(80, 80)));
         Assert.False(card.ContainsScreenPoint(new Vector2(70, 80)));
     }
+
+    [Fact]
+    public void World_space_bar_lives_in_world_units_at_its_unit_and_follows_it()
+    {
+        var unit = new GameObject("Hero_BaiMao");
+        unit.Transform.Position = new Vector3(3, 2, 0);
+        var bar = new GameObject("bar");
+        bar.Transform.SetParent(unit.Transform, false);
+        bar.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var rt = bar.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(1.2f, 0.2f);
+        bar.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        var fill = new GameObject("Fill");
+        fill.Transform.SetParent(bar.Transform, false);
+        var fillRt = fill.AddComponent<RectTransform>();
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fillRt;
+        fillRt.SizeDelta = Vector2.Zero;
+        slider.MaxValue = 100;
+        slider.Value = 50;
+
+        Assert.Equal(new Rect(2.4f, 2.9f, 0.6f, 0.2f), Round(fillRt.WorldRect));
+        unit.Transform.Position = new Vector3(-1, 0, 0);
+        Assert.Equal(new Rect(-1.6f, 0.9f, 0.6f, 0.2f), Round(fillRt.WorldRect));
+        try
+        {
+            UiCamera.WorldToScreen = w => w * 100f + new Vector2(960, 540);
+            Assert.Equal(new Rect(800, 630, 60, 20), Round(fillRt.ScreenRect));
+        }
+        finally
+        {
+            UiCamera.WorldToScreen = null;
+        }
+    }
+
+    private static Rect Round(Rect r) =>
+        new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
 }

@@ -21,6 +21,7 @@ public abstract class HeroClass : HeroBase
         HeroNickName = n.NickName;
         if (n.HeroName != null) HeroName = n.HeroName;
         FetchHandles();
+        seeker = GetComponent<Seeker>();
         InitHero(GameObject, n.MaxHp, n.MaxMp, n.Damage, n.AttackCD, n.AttackType, n.Kind);
         InitHeroAdd(n.LvHp, n.LvMp, n.LvDamage, n.LvAttackCD);
         atk_rang = n.Range;

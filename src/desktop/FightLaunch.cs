@@ -1,0 +1,36 @@
+using HeroLadder.Game.Content;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Desktop;
+
+/// <summary>
+/// The --fight switch: fields "LEFT|RIGHT" on a battle map, so a window shows exactly the fight the
+/// headless tools run with the same seed (the map brings its own camera).
+/// </summary>
+public static class FightLaunch
+{
+    /// <summary>Checks the fight text early, so a typo is reported before a window opens.</summary>
+    public static void Validate(string fight)
+    {
+        try
+        {
+            var setup = FightSetup.ParsePair(fight);
+            FightCards.Check(setup.Left);
+            FightCards.Check(setup.Right);
+        }
+        catch (FightSpecException e)
+        {
+            throw new ArgumentException("--fight: " + e.Message);
+        }
+    }
+
+    /// <summary>Registers the battle content, queues the fight and returns the scene to open (a battle map).</summary>
+    public static string Prepare(string fight, string? map)
+    {
+        GameContent.RegisterBattle();
+        // an unknown scene name is reported by the host like any other
+        string scene = map ?? HeadlessMapFight.DefaultMap;
+        MapFight.Pending = FightSetup.ParsePair(fight);
+        return scene;
+    }
+}

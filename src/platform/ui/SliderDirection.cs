@@ -1,0 +1,9 @@
+namespace HeroLadder.Platform;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
