@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroLadder.Desktop.Art;
 using HeroLadder.Desktop.Audio;
 using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
@@ -62,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         Input.Backend = input;
         Screen.Backend = new RaylibScreen();
 
+        SpriteDefaults.Register();
         DesktopScenes.Register();
         if (options.Seed is int seed)
         {
