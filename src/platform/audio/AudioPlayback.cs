@@ -20,13 +20,14 @@ internal static class AudioPlayback
 
     private static void Advance()
     {
-        if (Playing.Count == 0) return;
-        foreach (var s in Playing.ToArray()) s.AdvancePlayback(Time.UnscaledDeltaTime);
+        // Backwards by index: a source that ends leaves the list, and music plays every step, so no copies.
+        for (int i = Playing.Count - 1; i >= 0; i--)
+            if (i < Playing.Count) Playing[i].AdvancePlayback(Time.UnscaledDeltaTime);
     }
 
     internal static void RefreshVolumes()
     {
-        foreach (var s in Playing.ToArray()) s.PushVolume();
+        for (int i = Playing.Count - 1; i >= 0; i--) Playing[i].PushVolume();
     }
 
     /// <summary>The world is gone: silence what was playing without calling into dead components.</summary>

@@ -121,8 +121,9 @@ public abstract class Tween
     /// <summary>Moves the play head by <paramref name="delta"/> seconds (top-level tweens only).</summary>
     internal void Advance(double delta)
     {
-        if (IsKilled || IsPaused) return;
+        if (IsKilled) return;
         if (IsLinkDead) { MarkKilled(); return; }
+        if (IsPaused) return;
         Position = Math.Min(Position + delta, TotalDuration);
         RenderGuarded(Position, forward: true, forceEnd: false);
         if (CompleteFired && !IsKilled) MarkKilled();
