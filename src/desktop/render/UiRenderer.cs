@@ -18,6 +18,7 @@ namespace HeroLadder.Desktop.Render;
 public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
 {
     private readonly List<Graphic> graphics = new();
+    private readonly Dictionary<PText, InputField> inputs = new();
     private float uiScale = 1f;
 
     public int LastDrawCount { get; private set; }
@@ -27,6 +28,14 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         int drawn = 0;
         float screenHeight = view.ScreenHeight;
         uiScale = MathF.Min(view.ScreenWidth / 1920f, view.ScreenHeight / 1080f);
+        inputs.Clear();
+        foreach (var field in GameObject.FindObjectsOfType<InputField>())
+        {
+            if (field.IsFocused && field.TextComponent is { } t)
+            {
+                inputs[t] = field;
+            }
+        }
         foreach (var canvas in Canvas.InDrawOrder())
         {
             graphics.Clear();
@@ -172,6 +181,23 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             _ => new TextAlign(1, 1),
         };
         bool wrap = label.Overflow != TextOverflow.Overflow;
+        if (inputs.TryGetValue(label, out var field))
+        {
+            // A text box: one line, and the caret where the next character goes.
+            text.Draw(runs, rect, px, align, wrap: false);
+            if (field.CaretVisible)
+            {
+                string shown = label.Content;
+                int caret = Math.Clamp(field.CaretPosition, 0, shown.Length);
+                float full = text.Fonts.MeasureWidth(shown, px);
+                float before = text.Fonts.MeasureWidth(shown[..caret], px);
+                float x = rect.X + (rect.Width - full) * align.Horizontal + before;
+                float h = FontCache.LineHeight(px);
+                float y = rect.Y + (rect.Height - h) * align.Vertical;
+                Raylib.DrawRectangleRec(new Rectangle(x + 1, y + h * 0.12f, MathF.Max(2f, px * 0.08f), h * 0.8f), FontCache.ToRaylib(label.EffectiveColor));
+            }
+            return;
+        }
         text.Draw(runs, rect, px, align, wrap, lineSpacing: label.LineSpacing, clip: label.Overflow == TextOverflow.WrapAndTruncate);
     }
 
