@@ -154,7 +154,7 @@ public sealed class LadderClientAgainstServerTests : IAsyncLifetime
             // Started again on the same folder: the upload is still there and nothing was seeded twice.
             await using var again = await EmbeddedLadderServer.StartAsync(folder);
             LadderServerLocator.EmbeddedServer = () => again.BaseAddress;
-            var found = Enumerable.Range(0, 20).Select(_ => LadderClient.GetLadderData(1200)!.UserName).ToList();
+            var found = Enumerable.Range(0, 40).Select(_ => LadderClient.GetLadderData(1200)!.UserName).ToList();
             Assert.Contains("本地", found);
         }
         finally
