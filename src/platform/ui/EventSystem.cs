@@ -86,11 +86,16 @@ public sealed class EventSystem : Component
         if (go != null) ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(data));
     }
 
-    /// <summary>Creates an event system when none is current (canvases call this when they wake).</summary>
+    /// <summary>
+    /// Creates an event system when none is current (canvases call this when they wake). The one made here
+    /// survives scene loads, so a kept canvas is never left without events.
+    /// </summary>
     public static void EnsureExists()
     {
         if (Current is { IsDestroyed: false }) return;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var go = new GameObject("EventSystem");
+        GameObject.DontDestroyOnLoad(go);
+        go.AddComponent<EventSystem>();
     }
 
     protected internal override void Awake()
@@ -109,8 +114,13 @@ public sealed class EventSystem : Component
 
     internal static void ProcessCurrent()
     {
+        if (Current == null || Current.IsDestroyed)
+        {
+            if (Canvas.All.Count == 0) return;
+            EnsureExists();
+        }
         var es = Current;
-        if (es == null || es.IsDestroyed || !es.IsActiveAndEnabled) return;
+        if (es == null || !es.IsActiveAndEnabled) return;
         es.Process();
     }
 
@@ -118,7 +128,7 @@ public sealed class EventSystem : Component
     {
         var p = _pointer;
         p.Reset();
-        var pos = Input.MousePosition;
+        var (pos, down, held, up) = ReadPointer();
         var hits = RaycastAll(pos);
         var current = hits.Count > 0 ? hits[0] : default;
         var hitGo = current.GameObject;
@@ -129,11 +139,23 @@ public sealed class EventSystem : Component
         p.ScrollDelta = Input.MouseScrollDelta;
 
         UpdateHover(p, hitGo);
-        if (Input.GetMouseButtonDown(0)) Press(p, hitGo, current);
-        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) Drag(p);
-        if (Input.GetMouseButtonUp(0)) Release(p, hitGo);
+        if (down) Press(p, hitGo, current);
+        if (held || up) Drag(p);
+        if (up) Release(p, hitGo);
         if (p.ScrollDelta != Vector2.Zero && hitGo != null)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hitGo, h => h.OnScroll(p));
+    }
+
+    /// <summary>The mouse's left button; on a touch screen with the mouse idle, the first finger stands in for it.</summary>
+    private static (Vector2 pos, bool down, bool held, bool up) ReadPointer()
+    {
+        bool mouseBusy = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0);
+        if (!mouseBusy && Input.TouchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            return (t.Position, t.Phase == TouchPhase.Began, t.Phase != TouchPhase.Ended, t.Phase == TouchPhase.Ended);
+        }
+        return (Input.MousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
     }
 
     private static void UpdateHover(PointerEventData p, GameObject? target)
