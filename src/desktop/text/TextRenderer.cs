@@ -16,12 +16,14 @@ public sealed class TextRenderer(FontCache fonts)
     /// and downward around their centre.
     /// </summary>
     public void Draw(string? text, Rectangle rect, float size, PColor color, TextAlign align, bool wrap = true, PColor? outline = null, float lineSpacing = 1f, bool clip = false)
+        => Draw(GlyphRun.FromMarkup(text, color), rect, size, align, wrap, outline, lineSpacing, clip);
+
+    public void Draw(IReadOnlyList<GlyphRun> runs, Rectangle rect, float size, TextAlign align, bool wrap = true, PColor? outline = null, float lineSpacing = 1f, bool clip = false)
     {
-        if (string.IsNullOrEmpty(text) || size < 1)
+        if (runs.Count == 0 || size < 1)
         {
             return;
         }
-        var runs = RichText.Parse(text, color);
         foreach (var r in runs)
         {
             fonts.Require(r.Text);
@@ -67,7 +69,7 @@ public sealed class TextRenderer(FontCache fonts)
         {
             return Vector2.Zero;
         }
-        var runs = RichText.Parse(text, PColor.White);
+        var runs = GlyphRun.FromMarkup(text, PColor.White);
         foreach (var r in runs)
         {
             fonts.Require(r.Text);

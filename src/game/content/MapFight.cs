@@ -44,7 +44,10 @@ public sealed class MapFight : MonoBase
         InvokeRepeating(nameof(CheckResult), CheckInterval, CheckInterval);
     }
 
-    /// <summary>Spawns a team in slot order: level first, then cards, then the health bar and the talent.</summary>
+    /// <summary>
+    /// Spawns a team in slot order, each hero set up as the ladder fields it: the player's side gets
+    /// level, cards, health bar, then talent; the opponent's side talent, health bar, level, then cards.
+    /// </summary>
     private void SpawnTeam(TeamSpec team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
     {
         for (int i = 0; i < team.Heroes.Count; i++)
@@ -60,10 +63,21 @@ public sealed class MapFight : MonoBase
                 ?? throw new InvalidOperationException($"template {model.PrefabPath} carries no unit class");
             if (mirrored && hero.sr != null) hero.sr.FlipX = true;
             TeamManager.AddHeroToTeam(go, hero, tag);
-            hero.InitHeroLv(level);
-            foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
-            hero.InitHpBar(go);
-            hero.AddHeroTalent(model.heroTalent);
+            if (mirrored)
+            {
+                // the opponent's order: talent and bar first, so a skill set up later sees the talent
+                hero.AddHeroTalent(model.heroTalent);
+                hero.InitHpBar(go);
+                hero.InitHeroLv(level);
+                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+            }
+            else
+            {
+                hero.InitHeroLv(level);
+                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+                hero.InitHpBar(go);
+                hero.AddHeroTalent(model.heroTalent);
+            }
             Fielded.Add(new FieldedUnit(go, hero, model));
         }
     }

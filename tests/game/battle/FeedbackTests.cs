@@ -276,3 +276,24 @@ public class FeedbackTests : BattleFixture
         Assert.False(spectator.Transform.GetChild(0).GameObject.ActiveSelf);
     }
 }
+public class OverheadPlacementTests : BattleFixture
+{
+    [Fact]
+    public void The_health_bar_floats_above_its_unit_travels_with_it_and_empties_from_the_right()
+    {
+        var unit = Melee(3, -2, "P1");
+        Melee(9, -2, "P2").isStatic = true;
+        var bar = unit.Transform.GetChild(0).GetChild(0);
+        Seconds(1);
+        Assert.Equal(unit.Transform.Position.X, bar.Position.X, 3);
+        Assert.Equal(-2f + 1.1f, bar.Position.Y, 3);
+
+        var fill = bar.GetChild(HpBar.FillChild);
+        float left = fill.Position.X - 0.5f * fill.GetComponent<SpriteRenderer>()!.DrawSize.X * fill.LossyScale.X;
+        unit.Hp = unit.HpMax / 2;
+        unit.UpdateHPBar();
+        Assert.Equal(0.5f, fill.LocalScale.X, 3);
+        float leftAfter = fill.Position.X - 0.5f * fill.GetComponent<SpriteRenderer>()!.DrawSize.X * fill.LossyScale.X;
+        Assert.Equal(left, leftAfter, 3); // anchored at the left edge
+    }
+}
