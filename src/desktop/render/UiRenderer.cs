@@ -20,6 +20,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
     private readonly List<Graphic> graphics = new();
     private readonly Dictionary<PText, InputField> inputs = new();
     private float uiScale = 1f;
+    private bool drawingEffect;
 
     public int LastDrawCount { get; private set; }
 
@@ -87,6 +88,18 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
 
     private void DrawImage(PImage image, Rectangle rect, PColor color)
     {
+        if (image.GetComponent<Outline>() is { Enabled: true } o && !drawingEffect)
+        {
+            var ec = o.EffectColor with { A = o.EffectColor.A * CanvasGroup.AlphaAt(image.GameObject) };
+            var d = new Vector2(o.EffectDistance.X, -o.EffectDistance.Y) * uiScale;
+            var effect = new TextEffect(ec, d, o.ShadowOnly);
+            drawingEffect = true;
+            foreach (var offset in effect.Offsets())
+            {
+                DrawImage(image, rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, ec);
+            }
+            drawingEffect = false;
+        }
         var tint = FontCache.ToRaylib(color);
         if (image.Sprite is null)
         {
@@ -184,7 +197,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         if (inputs.TryGetValue(label, out var field))
         {
             // A text box: one line, and the caret where the next character goes.
-            text.Draw(runs, rect, px, align, wrap: false);
+            text.Draw(runs, rect, px, align, wrap: false, effect: Effect(label, px / MathF.Max(label.FontSize, 1)));
             if (field.CaretVisible)
             {
                 string shown = label.Content;
@@ -198,7 +211,19 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             }
             return;
         }
-        text.Draw(runs, rect, px, align, wrap, lineSpacing: label.LineSpacing, clip: label.Overflow == TextOverflow.WrapAndTruncate);
+        text.Draw(runs, rect, px, align, wrap, Effect(label, px / MathF.Max(label.FontSize, 1)), label.LineSpacing, label.Overflow == TextOverflow.WrapAndTruncate);
+    }
+
+    /// <summary>The text's Outline component as pixels on screen (its distance is in canvas units, y up).</summary>
+    private static TextEffect? Effect(PText label, float pixelsPerUnit)
+    {
+        if (label.GetComponent<Outline>() is not { Enabled: true } o)
+        {
+            return null;
+        }
+        var color = o.EffectColor with { A = o.EffectColor.A * CanvasGroup.AlphaAt(label.GameObject) };
+        var d = new Vector2(o.EffectDistance.X, -o.EffectDistance.Y) * pixelsPerUnit;
+        return new TextEffect(color, d, o.ShadowOnly);
     }
 
     /// <summary>

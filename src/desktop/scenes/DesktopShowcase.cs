@@ -134,7 +134,8 @@ public static class DesktopShowcase
         var bar = Rect(root, "顶栏", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 92));
         Image(bar, "UI/通用/暗板", type: ImageType.Sliced);
         var title = At(bar.Transform, "标题", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(700, 80));
-        Caption(title, "HeroLadder <color=#f6ecd2>天梯英雄</color>  ·  桌面展示", 40, Gold, TextAnchor.MiddleLeft);
+        Caption(title, "HeroLadder <color=#f6ecd2>天梯英雄</color>  ·  桌面展示", 40, Gold, TextAnchor.MiddleLeft)
+            .GameObject.AddComponent<Outline>().EffectDistance = new Vector2(2, -2);
         var round = At(bar.Transform, "回合", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
         Caption(round, "第 <color=#ffd23c>3</color> / 10 回合   <color=#9fe8ff>左</color> 对 <color=#ff8a80>右</color>", 36, Cream);
 
@@ -177,7 +178,9 @@ public static class DesktopShowcase
         var goImage = Image(go, "UI/通用/按钮_红", type: ImageType.Sliced);
         var button = go.GameObject.AddComponent<Button>();
         button.TargetGraphic = goImage;
-        Label(go.Transform, "开始战斗", 36, Color.White);
+        var goLabel = Label(go.Transform, "开始战斗", 36, Color.White).GameObject.AddComponent<Outline>();
+        goLabel.EffectColor = Color.FromHex("#6a1a0a");
+        goLabel.EffectDistance = new Vector2(2, -2);
         button.OnClick.AddListener(() =>
         {
             foreach (var animator in GameObject.FindObjectsOfType<Animator>())
