@@ -19,9 +19,40 @@ public sealed class Canvas : Component
 
     static Canvas() => Engine.Resetting += Registry.Clear;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
-    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;
+    private Vector2 _referenceResolution = new(1920, 1080);
+
+    // Each of these resizes the whole tree: cached rect sizes are dropped.
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
     public int SortingOrder { get; set; }
 
     /// <summary>Whether the pointer can hit this canvas. World-space canvases start off, so overhead bars never

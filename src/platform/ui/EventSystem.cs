@@ -57,22 +57,68 @@ public sealed class EventSystem : Component
     {
         var results = new List<RaycastResult>();
         var canvases = Canvas.InDrawOrder();
-        var graphics = new List<Graphic>();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
             if (!canvas.RaycastEnabled) continue;
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && UiCamera.ScreenToWorld == null) continue;
-            graphics.Clear();
-            canvas.CollectGraphics(graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
+            // Below a screen-space canvas world positions are screen pixels; a world-space one needs the camera.
+            var point = screen;
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
-                var g = graphics[i];
-                if (!g.RaycastTarget || !CanvasGroup.AllowsRaycasts(g.GameObject)) continue;
-                if (g.HitTest(screen)) results.Add(new RaycastResult(g.GameObject, g, canvas, screen, canvas.SortingOrder));
+                if (UiCamera.ScreenToWorld is not { } toWorld) continue;
+                point = toWorld(screen);
+            }
+            HitBuffer.Clear();
+            CollectHits(canvas.Transform, point, null, blocked: false, HitBuffer);
+            for (int i = HitBuffer.Count - 1; i >= 0; i--)
+                results.Add(new RaycastResult(HitBuffer[i].GameObject, HitBuffer[i], canvas, screen, canvas.SortingOrder));
+        }
+        HitBuffer.Clear();
+        return results;
+    }
+
+    private static readonly List<Graphic> HitBuffer = new();
+
+    /// <summary>Appends the graphics under the point in draw order, carrying group blocking and mask clipping down the tree.</summary>
+    private static void CollectHits(Transform t, Vector2 point, Rect? clip, bool blocked, List<Graphic> hits)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go.ComponentList;
+        RectTransform? rt = null;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case CanvasGroup { Enabled: true, IsDestroyed: false } g:
+                    blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
+                    break;
+                case RectMask2D { Enabled: true }:
+                    masked = true;
+                    break;
             }
         }
-        return results;
+        if (masked && rt != null)
+        {
+            var r = rt.WorldQuad(sync: false).Bounds;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        if (!blocked && rt != null && (clip is not { } cl || cl.Contains(point)))
+        {
+            bool? inside = null;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } g) continue;
+                inside ??= rt.ContainsWorldPoint(point);
+                if (inside == true) hits.Add(g);
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectHits(children[i], point, clip, blocked, hits);
     }
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection first.</summary>

@@ -41,9 +41,10 @@ public class FeedbackTests : BattleFixture
         var show = Number(null, new GameObject("d"), 11, DemageType.Physical);
         var one = show.GetImageByIndex(1)!;
         Assert.Equal(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing - 0.1f, one.Transform.LocalPosition.X, 4);
-        Assert.Equal(0.5f, one.Size!.Value.X, 4);
+        Assert.Equal(DamageShowController.OneWidth, one.Size!.Value.X, 4);
         var seven = Number(null, new GameObject("d"), 7, DemageType.Physical).GetImageByIndex(0)!;
-        Assert.Null(seven.Size);
+        Assert.Equal(DamageShowController.DigitSize, seven.Size);
+        Assert.True(DamageShowController.OneWidth < DamageShowController.DigitSize.X);
     }
 
     [Theory]
