@@ -62,6 +62,7 @@ public sealed class MapFight : MonoBase
             var hero = go.GetComponent<HeroBase>()
                 ?? throw new InvalidOperationException($"template {model.PrefabPath} carries no unit class");
             if (mirrored && hero.sr != null) hero.sr.FlipX = true;
+            hero.heroModel = model;
             TeamManager.AddHeroToTeam(go, hero, tag);
             if (mirrored)
             {

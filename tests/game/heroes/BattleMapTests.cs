@@ -51,6 +51,7 @@ public class BattleMapTests : HeroFixture
         Assert.Equal(["英雄1", "英雄2", "英雄3", "英雄4", "英雄5"], left.Select(f => f.Object.Name));
         Assert.Equal("敌人5", right[4].Object.Name);
         Assert.All(right, f => Assert.True(f.Hero.sr!.FlipX));
+        Assert.All(fight.Fielded, f => Assert.Same(f.Model, f.Hero.heroModel));
         Assert.Equal(5, TeamManager.teamP2HeroMap.Count);
         // fielding a side's aura registers it for that side only
         Assert.Contains(HeroLadder.Game.Catalog.TalentName.EnduranceAura, TeamManager.p1HeroTalentMap.Keys);
