@@ -18,13 +18,11 @@ public static class HeroPrefabs
     private static readonly (int State, float Seconds)[] ClipLengths =
         [(HeroBase.StateDead, 0.8f), (HeroBase.StateIdle, 1.2f), (HeroBase.StateAttack, 0.5f), (HeroBase.StateWalk, 0.6f)];
 
-    private static bool _registered;
-
     /// <summary>Registers every unit and projectile template; safe to call more than once.</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
+        // the registry outlives engine resets; register once per process, again only if it was emptied
+        if (Prefabs.Exists(HeroFolder + "Hero_Entity")) return;
 
         Bullet("箭矢");
         Bullet("飞刀");

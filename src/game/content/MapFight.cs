@@ -20,6 +20,8 @@ public sealed class MapFight : MonoBase
     public static readonly Vector2[] LeftPoints = [new(-8, 0), new(-8, 3), new(-8, -3), new(-5.5f, 1.5f), new(-5.5f, -1.5f)];
     public static readonly Vector2[] RightPoints = LeftPoints.Select(p => new Vector2(-p.X, p.Y)).ToArray();
 
+    static MapFight() => Engine.Resetting += () => Pending = null;
+
     public FightSetup? Setup;
     public List<FieldedUnit> Fielded { get; } = new();
     /// <summary>"P1", "P2", or null while the fight runs.</summary>

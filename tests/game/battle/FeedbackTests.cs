@@ -50,12 +50,13 @@ public class FeedbackTests : BattleFixture
     [Theory]
     [InlineData(DemageType.Heal, "UI/数字/zhiliao")]
     [InlineData(DemageType.Magic, "UI/数字/mofa")]
-    [InlineData(DemageType.Physical, "UI/数字/wuli")]   // other kinds keep the template's icon
-    [InlineData(DemageType.Holy, "UI/数字/wuli")]
-    public void The_kind_icon(DemageType kind, string sprite)
+    [InlineData(DemageType.Physical, null)]   // other kinds keep the template's (empty) icon
+    [InlineData(DemageType.Holy, null)]
+    [InlineData(DemageType.BasicAttack, null)]
+    public void The_kind_icon(DemageType kind, string? sprite)
     {
         var show = Number(null, new GameObject("d"), 5, kind);
-        Assert.Equal(sprite, show.image_damageType!.Sprite!.Key);
+        Assert.Equal(sprite, show.image_damageType!.Sprite?.Key);
     }
 
     [Fact]
