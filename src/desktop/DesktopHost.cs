@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroLadder.Desktop.Art;
 using HeroLadder.Desktop.Audio;
 using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
@@ -55,6 +56,8 @@ public sealed class DesktopHost : IDisposable
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
+        // Layouts size texts by the real font (canvas units are pixels at the text's own font size).
+        HeroLadder.Platform.Text.Measurer = (t, width) => text.Measure(t.Content, t.FontSize, width, t.LineSpacing, t.SupportRichText);
         var input = new RaylibInput();
 
         Engine.Reset();
@@ -62,6 +65,7 @@ public sealed class DesktopHost : IDisposable
         Input.Backend = input;
         Screen.Backend = new RaylibScreen();
 
+        SpriteDefaults.Register();
         DesktopScenes.Register();
         if (options.Seed is int seed)
         {
@@ -134,6 +138,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        HeroLadder.Platform.Text.Measurer = null;
         sprites?.Dispose();
         fonts?.Dispose();
         audio?.Dispose();

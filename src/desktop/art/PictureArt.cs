@@ -15,6 +15,10 @@ public static class PictureArt
         {
             return battlefield;
         }
+        if (EffectArt.Paint(key) is { } effect)
+        {
+            return effect;
+        }
         if (key.StartsWith("Map/", StringComparison.Ordinal) || key.StartsWith("Prefabs/Map/", StringComparison.Ordinal))
         {
             return MapArt.Paint(key);

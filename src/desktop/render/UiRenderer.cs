@@ -18,7 +18,9 @@ namespace HeroLadder.Desktop.Render;
 public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
 {
     private readonly List<Graphic> graphics = new();
+    private readonly Dictionary<PText, InputField> inputs = new();
     private float uiScale = 1f;
+    private bool drawingEffect;
 
     public int LastDrawCount { get; private set; }
 
@@ -27,6 +29,14 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         int drawn = 0;
         float screenHeight = view.ScreenHeight;
         uiScale = MathF.Min(view.ScreenWidth / 1920f, view.ScreenHeight / 1080f);
+        inputs.Clear();
+        foreach (var field in GameObject.FindObjectsOfType<InputField>())
+        {
+            if (field.IsFocused && field.TextComponent is { } t)
+            {
+                inputs[t] = field;
+            }
+        }
         foreach (var canvas in Canvas.InDrawOrder())
         {
             graphics.Clear();
@@ -78,6 +88,18 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
 
     private void DrawImage(PImage image, Rectangle rect, PColor color)
     {
+        if (image.GetComponent<Outline>() is { Enabled: true } o && !drawingEffect)
+        {
+            var ec = o.EffectColor with { A = o.EffectColor.A * CanvasGroup.AlphaAt(image.GameObject) };
+            var d = new Vector2(o.EffectDistance.X, -o.EffectDistance.Y) * uiScale;
+            var effect = new TextEffect(ec, d, o.ShadowOnly);
+            drawingEffect = true;
+            foreach (var offset in effect.Offsets())
+            {
+                DrawImage(image, rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, ec);
+            }
+            drawingEffect = false;
+        }
         var tint = FontCache.ToRaylib(color);
         if (image.Sprite is null)
         {
@@ -172,7 +194,36 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             _ => new TextAlign(1, 1),
         };
         bool wrap = label.Overflow != TextOverflow.Overflow;
-        text.Draw(runs, rect, px, align, wrap, lineSpacing: label.LineSpacing, clip: label.Overflow == TextOverflow.WrapAndTruncate);
+        if (inputs.TryGetValue(label, out var field))
+        {
+            // A text box: one line, and the caret where the next character goes.
+            text.Draw(runs, rect, px, align, wrap: false, effect: Effect(label, px / MathF.Max(label.FontSize, 1)));
+            if (field.CaretVisible)
+            {
+                string shown = label.Content;
+                int caret = Math.Clamp(field.CaretPosition, 0, shown.Length);
+                float full = text.Fonts.MeasureWidth(shown, px);
+                float before = text.Fonts.MeasureWidth(shown[..caret], px);
+                float x = rect.X + (rect.Width - full) * align.Horizontal + before;
+                float h = FontCache.LineHeight(px);
+                float y = rect.Y + (rect.Height - h) * align.Vertical;
+                Raylib.DrawRectangleRec(new Rectangle(x + 1, y + h * 0.12f, MathF.Max(2f, px * 0.08f), h * 0.8f), FontCache.ToRaylib(label.EffectiveColor));
+            }
+            return;
+        }
+        text.Draw(runs, rect, px, align, wrap, Effect(label, px / MathF.Max(label.FontSize, 1)), label.LineSpacing, label.Overflow == TextOverflow.WrapAndTruncate);
+    }
+
+    /// <summary>The text's Outline component as pixels on screen (its distance is in canvas units, y up).</summary>
+    private static TextEffect? Effect(PText label, float pixelsPerUnit)
+    {
+        if (label.GetComponent<Outline>() is not { Enabled: true } o)
+        {
+            return null;
+        }
+        var color = o.EffectColor with { A = o.EffectColor.A * CanvasGroup.AlphaAt(label.GameObject) };
+        var d = new Vector2(o.EffectDistance.X, -o.EffectDistance.Y) * pixelsPerUnit;
+        return new TextEffect(color, d, o.ShadowOnly);
     }
 
     /// <summary>

@@ -134,7 +134,8 @@ public static class DesktopShowcase
         var bar = Rect(root, "顶栏", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 92));
         Image(bar, "UI/通用/暗板", type: ImageType.Sliced);
         var title = At(bar.Transform, "标题", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(700, 80));
-        Caption(title, "HeroLadder <color=#f6ecd2>天梯英雄</color>  ·  桌面展示", 40, Gold, TextAnchor.MiddleLeft);
+        Caption(title, "HeroLadder <color=#f6ecd2>天梯英雄</color>  ·  桌面展示", 40, Gold, TextAnchor.MiddleLeft)
+            .GameObject.AddComponent<Outline>().EffectDistance = new Vector2(2, -2);
         var round = At(bar.Transform, "回合", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
         Caption(round, "第 <color=#ffd23c>3</color> / 10 回合   <color=#9fe8ff>左</color> 对 <color=#ff8a80>右</color>", 36, Cream);
 
@@ -177,7 +178,9 @@ public static class DesktopShowcase
         var goImage = Image(go, "UI/通用/按钮_红", type: ImageType.Sliced);
         var button = go.GameObject.AddComponent<Button>();
         button.TargetGraphic = goImage;
-        Label(go.Transform, "开始战斗", 36, Color.White);
+        var goLabel = Label(go.Transform, "开始战斗", 36, Color.White).GameObject.AddComponent<Outline>();
+        goLabel.EffectColor = Color.FromHex("#6a1a0a");
+        goLabel.EffectDistance = new Vector2(2, -2);
         button.OnClick.AddListener(() =>
         {
             foreach (var animator in GameObject.FindObjectsOfType<Animator>())
@@ -190,31 +193,59 @@ public static class DesktopShowcase
         });
 
         var settings = At(panel.Transform, "设置", new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(390, 220));
-        // Volume slider.
+        // Volume slider: fill and handle follow the value.
         Caption(At(settings.Transform, "音量", new Vector2(0, 1), new Vector2(0, -10), new Vector2(90, 40)), "音量", 26, Cream, TextAnchor.MiddleLeft);
         var track = At(settings.Transform, "滑条", new Vector2(0, 1), new Vector2(90, -20), new Vector2(290, 22));
         Image(track, "UI/通用/滑条底", type: ImageType.Sliced);
-        var fill = Rect(track.Transform, "Fill", Vector2.Zero, new Vector2(0.7f, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fillArea = Rect(track.Transform, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = Rect(fillArea.Transform, "Fill", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         Image(fill, "UI/通用/滑条填充", type: ImageType.Sliced);
-        Image(At(track.Transform, "Handle", new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(40, 40)), "UI/通用/滑块");
+        var handle = Rect(track.Transform, "Handle", new Vector2(0.7f, 0), new Vector2(0.7f, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 18));
+        var knob = Image(handle, "UI/通用/滑块");
+        knob.PreserveAspect = true;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.Value = 0.7f;
+        slider.OnValueChanged.AddListener(v => AudioSettings.MasterVolume = v);
 
         // Full-screen toggle.
         var box = At(settings.Transform, "全屏", new Vector2(0, 1), new Vector2(0, -64), new Vector2(40, 40));
-        Image(box, "UI/通用/勾选框");
-        Image(Rect(box.Transform, "Checkmark", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4)), "UI/通用/勾");
+        var boxImage = Image(box, "UI/通用/勾选框");
+        var check = Image(Rect(box.Transform, "Checkmark", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4)), "UI/通用/勾");
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Graphic = check;
+        toggle.IsOn = true;
         Caption(At(settings.Transform, "全屏字", new Vector2(0, 1), new Vector2(52, -64), new Vector2(110, 40)), "全屏", 26, Cream, TextAnchor.MiddleLeft);
 
         // Resolution drop-down.
         var drop = At(settings.Transform, "分辨率", new Vector2(0, 1), new Vector2(150, -62), new Vector2(230, 46));
-        Image(drop, "UI/通用/输入框", type: ImageType.Sliced);
-        Caption(Rect(drop.Transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(-44, 0)), "1920 x 1080", 24, Cream, TextAnchor.MiddleLeft);
+        var dropImage = Image(drop, "UI/通用/输入框", type: ImageType.Sliced);
+        var caption = Caption(Rect(drop.Transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(-44, 0)), "", 24, Cream, TextAnchor.MiddleLeft);
         Image(At(drop.Transform, "Arrow", new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(26, 26)), "UI/通用/下拉箭头");
+        var dropdown = drop.GameObject.AddComponent<Dropdown>();
+        dropdown.TargetGraphic = dropImage;
+        dropdown.CaptionText = caption;
+        dropdown.ItemFontSize = 24;
+        dropdown.ItemHeight = 44;
+        dropdown.AddOptions(["1280 x 720", "1600 x 900", "1920 x 1080"]);
+        dropdown.Value = 2;
 
-        // Name input.
+        // Name input: typed Chinese goes through the bundled font.
         Caption(At(settings.Transform, "名字", new Vector2(0, 1), new Vector2(0, -124), new Vector2(90, 46)), "名字", 26, Cream, TextAnchor.MiddleLeft);
-        var field = At(settings.Transform, "输入", new Vector2(0, 1), new Vector2(90, -122), new Vector2(290, 50));
-        Image(field, "UI/通用/输入框", type: ImageType.Sliced);
-        Caption(Rect(field.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28, 0)), "幽影霜的小分队", 26, Color.White, TextAnchor.MiddleLeft);
+        var box2 = At(settings.Transform, "输入", new Vector2(0, 1), new Vector2(90, -122), new Vector2(290, 50));
+        var fieldImage = Image(box2, "UI/通用/输入框", type: ImageType.Sliced);
+        var placeholder = Caption(Rect(box2.Transform, "Placeholder", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28, 0)), "输入你的名字", 26, Color.FromHex("#8a8098"), TextAnchor.MiddleLeft);
+        var typed = Caption(Rect(box2.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28, 0)), "", 26, Color.White, TextAnchor.MiddleLeft);
+        var input = box2.GameObject.AddComponent<InputField>();
+        input.TargetGraphic = fieldImage;
+        input.TextComponent = typed;
+        input.Placeholder = placeholder;
+        input.CharacterLimit = 12;
+        input.Text = "幽影霜的小分队";
+        input.ActivateInputField();
         Caption(At(settings.Transform, "提示", new Vector2(0, 1), new Vector2(0, -180), new Vector2(390, 34)), "<color=#9fe8ff>提示:</color> 三张一样的技能卡可以升级", 22, Color.FromHex("#c8c0d8"), TextAnchor.MiddleLeft);
     }
 
@@ -225,6 +256,11 @@ public static class DesktopShowcase
         Caption(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(360, 50)), "战斗日志", 32, Gold);
         var viewport = Rect(panel.Transform, "Viewport", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(-40, -96));
         viewport.GameObject.AddComponent<RectMask2D>();
+        Image(viewport, null, new Color(0, 0, 0, 0.001f));
+        var content = Rect(viewport.Transform, "Content", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = content;
         string[] lines =
         [
             "<color=#9fe8ff>角斗士</color> 对 <color=#ff8a80>黄骷髅</color> 造成 <color=#ffd23c>128</color> 点伤害",
@@ -236,9 +272,10 @@ public static class DesktopShowcase
             "商店刷新：<color=#ffd23c>火焰冲击</color>、<color=#ffd23c>治疗</color>、<color=#ffd23c>暗夜之刃</color>",
             "融合技能一般都很强，针对的技能是获胜的关键，商店手气也很重要。",
         ];
+        content.SizeDelta = new Vector2(0, lines.Length * 64);
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = Rect(viewport.Transform, "行" + i, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * 64), new Vector2(0, 60));
+            var line = Rect(content.Transform, "行" + i, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * 64), new Vector2(0, 60));
             Image(line, null, new Color(1, 1, 1, i % 2 == 0 ? 0.06f : 0.02f));
             Caption(Rect(line.Transform, "字", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0)), lines[i], 22, Cream, TextAnchor.MiddleLeft);
         }
