@@ -19,7 +19,11 @@ public sealed class EventSystem : Component
 
     public static EventSystem? Current { get; private set; }
 
-    static EventSystem() => Engine.Resetting += () => Current = null;
+    static EventSystem() => Engine.Resetting += () =>
+    {
+        Current = null;
+        _overFrame = -1;
+    };
 
     /// <summary>Screen pixels the pointer must travel with the button held before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -29,7 +33,11 @@ public sealed class EventSystem : Component
     /// <summary>The pointer as the last processed step saw it.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the pointer).</summary>
+    /// <summary>
+    /// True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the
+    /// pointer). Within a step it answers as the event system saw the pointer before sending events, so a
+    /// button that hides its panel on click still keeps that click from reaching the world.
+    /// </summary>
     public static bool IsPointerOverUI
     {
         get
@@ -176,6 +184,9 @@ public sealed class EventSystem : Component
         p.Reset();
         var (pos, down, held, up) = ReadPointer();
         var hits = RaycastAll(pos);
+        _overFrame = Time.FrameCount;
+        _overPos = pos;
+        _overValue = hits.Count > 0;
         var current = hits.Count > 0 ? hits[0] : default;
         var hitGo = current.GameObject;
         p.Delta = pos - p.Position;
