@@ -47,7 +47,9 @@ public sealed class BenchServerCommand : ICliCommand
                 ["ConnectionStrings:Ladder"] = database ?? Path.Combine(folder, "ladder.db"),
                 ["Ladder:RequestsPerSecond"] = "0",
                 ["Ladder:SeedBuiltinSnapshots"] = "false",
-            }, logging => logging.SetMinimumLevel(LogLevel.Warning).AddSimpleConsole(o => o.SingleLine = true));
+            }, logging => logging.SetMinimumLevel(LogLevel.Warning)
+                // stdout carries the JSON result only.
+                .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace));
             await using var _ = app;
             await app.StartAsync();
             var store = app.Services.GetRequiredService<LadderStore>();

@@ -19,9 +19,40 @@ public sealed class Canvas : Component
 
     static Canvas() => Engine.Resetting += Registry.Clear;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
-    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;
+    private Vector2 _referenceResolution = new(1920, 1080);
+
+    // Each of these resizes the whole tree: cached rect sizes are dropped.
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
     public int SortingOrder { get; set; }
 
     /// <summary>Whether the pointer can hit this canvas. World-space canvases start off, so overhead bars never
@@ -127,14 +158,24 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy() => Registry.Remove(this);
 
-    /// <summary>Places a screen-space root canvas so that world positions below it are screen pixels.</summary>
+    /// <summary>Places a screen-space root canvas so that world positions below it are screen pixels (also under a plain parent).</summary>
     internal void ApplyRootTransform()
     {
-        if (RenderMode != CanvasRenderMode.ScreenSpace || Transform.Parent != null) return;
+        if (RenderMode != CanvasRenderMode.ScreenSpace || !IsRootCanvas) return;
         float s = ScaleFactor;
-        Transform.LocalPosition = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
-        Transform.LocalScale = new Vector3(s, s, 1);
-        Transform.LocalEulerAngles = Vector3.Zero;
+        var t = Transform;
+        var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
+        if (t.Parent == null)
+        {
+            t.LocalPosition = centre;
+            t.LocalScale = new Vector3(s, s, 1);
+            t.LocalEulerAngles = Vector3.Zero;
+            return;
+        }
+        var ps = t.Parent.LossyScale;
+        t.EulerAngles = Vector3.Zero;
+        t.LocalScale = new Vector3(ps.X == 0 ? s : s / ps.X, ps.Y == 0 ? s : s / ps.Y, 1);
+        t.Position = centre;
     }
 
     /// <summary>Builds a screen-space canvas object with its RectTransform (pivot at the centre).</summary>

@@ -19,7 +19,11 @@ public sealed class EventSystem : Component
 
     public static EventSystem? Current { get; private set; }
 
-    static EventSystem() => Engine.Resetting += () => Current = null;
+    static EventSystem() => Engine.Resetting += () =>
+    {
+        Current = null;
+        _overFrame = -1;
+    };
 
     /// <summary>Screen pixels the pointer must travel with the button held before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -29,7 +33,11 @@ public sealed class EventSystem : Component
     /// <summary>The pointer as the last processed step saw it.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the pointer).</summary>
+    /// <summary>
+    /// True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the
+    /// pointer). Within a step it answers as the event system saw the pointer before sending events, so a
+    /// button that hides its panel on click still keeps that click from reaching the world.
+    /// </summary>
     public static bool IsPointerOverUI
     {
         get
@@ -57,22 +65,68 @@ public sealed class EventSystem : Component
     {
         var results = new List<RaycastResult>();
         var canvases = Canvas.InDrawOrder();
-        var graphics = new List<Graphic>();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
             if (!canvas.RaycastEnabled) continue;
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && UiCamera.ScreenToWorld == null) continue;
-            graphics.Clear();
-            canvas.CollectGraphics(graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
+            // Below a screen-space canvas world positions are screen pixels; a world-space one needs the camera.
+            var point = screen;
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
-                var g = graphics[i];
-                if (!g.RaycastTarget || !CanvasGroup.AllowsRaycasts(g.GameObject)) continue;
-                if (g.HitTest(screen)) results.Add(new RaycastResult(g.GameObject, g, canvas, screen, canvas.SortingOrder));
+                if (UiCamera.ScreenToWorld is not { } toWorld) continue;
+                point = toWorld(screen);
+            }
+            HitBuffer.Clear();
+            CollectHits(canvas.Transform, point, null, blocked: false, HitBuffer);
+            for (int i = HitBuffer.Count - 1; i >= 0; i--)
+                results.Add(new RaycastResult(HitBuffer[i].GameObject, HitBuffer[i], canvas, screen, canvas.SortingOrder));
+        }
+        HitBuffer.Clear();
+        return results;
+    }
+
+    private static readonly List<Graphic> HitBuffer = new();
+
+    /// <summary>Appends the graphics under the point in draw order, carrying group blocking and mask clipping down the tree.</summary>
+    private static void CollectHits(Transform t, Vector2 point, Rect? clip, bool blocked, List<Graphic> hits)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go.ComponentList;
+        RectTransform? rt = null;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case CanvasGroup { Enabled: true, IsDestroyed: false } g:
+                    blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
+                    break;
+                case RectMask2D { Enabled: true }:
+                    masked = true;
+                    break;
             }
         }
-        return results;
+        if (masked && rt != null)
+        {
+            var r = rt.WorldQuad(sync: false).Bounds;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        if (!blocked && rt != null && (clip is not { } cl || cl.Contains(point)))
+        {
+            bool? inside = null;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } g) continue;
+                inside ??= rt.ContainsWorldPoint(point);
+                if (inside == true) hits.Add(g);
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectHits(children[i], point, clip, blocked, hits);
     }
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection first.</summary>
@@ -86,11 +140,16 @@ public sealed class EventSystem : Component
         if (go != null) ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(data));
     }
 
-    /// <summary>Creates an event system when none is current (canvases call this when they wake).</summary>
+    /// <summary>
+    /// Creates an event system when none is current (canvases call this when they wake). The one made here
+    /// survives scene loads, so a kept canvas is never left without events.
+    /// </summary>
     public static void EnsureExists()
     {
         if (Current is { IsDestroyed: false }) return;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var go = new GameObject("EventSystem");
+        GameObject.DontDestroyOnLoad(go);
+        go.AddComponent<EventSystem>();
     }
 
     protected internal override void Awake()
@@ -109,8 +168,13 @@ public sealed class EventSystem : Component
 
     internal static void ProcessCurrent()
     {
+        if (Current == null || Current.IsDestroyed)
+        {
+            if (Canvas.All.Count == 0) return;
+            EnsureExists();
+        }
         var es = Current;
-        if (es == null || es.IsDestroyed || !es.IsActiveAndEnabled) return;
+        if (es == null || !es.IsActiveAndEnabled) return;
         es.Process();
     }
 
@@ -118,8 +182,11 @@ public sealed class EventSystem : Component
     {
         var p = _pointer;
         p.Reset();
-        var pos = Input.MousePosition;
+        var (pos, down, held, up) = ReadPointer();
         var hits = RaycastAll(pos);
+        _overFrame = Time.FrameCount;
+        _overPos = pos;
+        _overValue = hits.Count > 0;
         var current = hits.Count > 0 ? hits[0] : default;
         var hitGo = current.GameObject;
         p.Delta = pos - p.Position;
@@ -129,11 +196,23 @@ public sealed class EventSystem : Component
         p.ScrollDelta = Input.MouseScrollDelta;
 
         UpdateHover(p, hitGo);
-        if (Input.GetMouseButtonDown(0)) Press(p, hitGo, current);
-        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) Drag(p);
-        if (Input.GetMouseButtonUp(0)) Release(p, hitGo);
+        if (down) Press(p, hitGo, current);
+        if (held || up) Drag(p);
+        if (up) Release(p, hitGo);
         if (p.ScrollDelta != Vector2.Zero && hitGo != null)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hitGo, h => h.OnScroll(p));
+    }
+
+    /// <summary>The mouse's left button; on a touch screen with the mouse idle, the first finger stands in for it.</summary>
+    private static (Vector2 pos, bool down, bool held, bool up) ReadPointer()
+    {
+        bool mouseBusy = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0);
+        if (!mouseBusy && Input.TouchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            return (t.Position, t.Phase == TouchPhase.Began, t.Phase != TouchPhase.Ended, t.Phase == TouchPhase.Ended);
+        }
+        return (Input.MousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
     }
 
     private static void UpdateHover(PointerEventData p, GameObject? target)

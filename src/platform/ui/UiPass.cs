@@ -23,6 +23,8 @@ internal static class UiPass
     /// <summary>Syncs rects top-down and applies fitters and layout groups before their children are visited.</summary>
     internal static void Run()
     {
+        // Cached sizes and syncs start afresh: a re-parent or a canvas setting may have moved things unseen.
+        RectTransform.LayoutVersion++;
         foreach (var canvas in Canvas.InDrawOrder())
             Visit(canvas.Transform);
     }
@@ -32,10 +34,12 @@ internal static class UiPass
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         go.GetComponent<RectTransform>()?.Sync();
-        foreach (var c in go.Components)
-            if (c is ContentSizeFitter f && f.Enabled) f.Fit();
-        foreach (var c in go.Components)
-            if (c is LayoutGroup g && g.Enabled) g.SetLayout();
+        // Indexed loops: a group may add the RectTransform it lacks while being visited.
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ContentSizeFitter { Enabled: true } f) f.Fit();
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is LayoutGroup { Enabled: true } g) g.SetLayout();
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
     }
 }

@@ -200,4 +200,58 @@ public class PointerEventTests : UiFixture
         Assert.Single(GameObject.FindObjectsOfType<EventSystem>());
         Assert.NotNull(EventSystem.Current);
     }
+
+    [Fact]
+    public void Events_keep_working_across_scene_loads()
+    {
+        int clicks = 0;
+        SceneManager.Register("ui-test-scene", () =>
+        {
+            var canvas = NewCanvas();
+            Box(canvas, "b", 0, 0, 100, 100).GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        SceneManager.LoadSceneNow("ui-test-scene");
+        Click(50, 50);
+        SceneManager.LoadSceneNow("ui-test-scene");
+        Click(50, 50);
+        Assert.Equal(2, clicks);
+        Assert.Single(GameObject.FindObjectsOfType<EventSystem>());
+    }
+
+    [Fact]
+    public void First_finger_drives_the_ui_when_the_mouse_is_idle()
+    {
+        var canvas = NewCanvas();
+        int clicks = 0;
+        Box(canvas, "b", 0, 0, 100, 100).GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        Pointer.SetPointer(1500, 900).TouchDown(7, new Vector2(40, 40));
+        Engine.Step();
+        Pointer.TouchUp(7);
+        Engine.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    private sealed class OverUiProbe : Component
+    {
+        public readonly List<bool> Seen = new();
+        protected internal override void Update() => Seen.Add(EventSystem.IsPointerOverUI);
+    }
+
+    [Fact]
+    public void A_click_that_hides_its_panel_still_counts_as_over_the_ui_for_that_step()
+    {
+        var canvas = NewCanvas();
+        var panel = Box(canvas, "panel", 0, 0, 300, 300);
+        var close = Box(panel, "close", 0, 0, 100, 100);
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.GameObject.SetActive(false));
+        var probe = new GameObject("probe").AddComponent<OverUiProbe>();
+        Engine.Step();
+        probe.Seen.Clear();
+
+        Click(50, 50);
+        Engine.Step();
+        Assert.False(panel.GameObject.ActiveSelf);
+        // press step, release step (the panel closes in it), then the next step sees the world
+        Assert.Equal(new[] { true, true, false }, probe.Seen);
+    }
 }

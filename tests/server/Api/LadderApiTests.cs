@@ -201,7 +201,10 @@ public sealed class LadderApiTests : IAsyncLifetime
         await _server.AskAsync("a=GetLadderData&score=x");
         await _server.AskAsync("a=Evil%0AInjected");
 
-        var lines = _server.Log.Where(l => l.StartsWith(RequestLogMiddleware.Category, StringComparison.Ordinal)).ToList();
+        // The line is written once the answer is out, so it may trail the answer a little.
+        List<string> Lines() => _server.Log.Where(l => l.StartsWith(RequestLogMiddleware.Category, StringComparison.Ordinal)).ToList();
+        for (var wait = 0; wait < 100 && Lines().Count < 3; wait++) await Task.Delay(20);
+        var lines = Lines();
         Assert.Equal(3, lines.Count);
         Assert.Contains("a=AddQandA 200", lines[0]);
         Assert.DoesNotContain("秘密问题", lines[0]);

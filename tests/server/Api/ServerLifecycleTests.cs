@@ -59,9 +59,9 @@ public sealed class ServerLifecycleTests
         await using var server = await TestLadderServer.StartAsync(requestsPerSecond: 1, burst: 3);
 
         var statuses = new List<int>();
-        for (var i = 0; i < 5; i++) statuses.Add((await server.AskAsync(LadderClient.GetLadderDataQuery(1000))).Status);
+        for (var i = 0; i < 10; i++) statuses.Add((await server.AskAsync(LadderClient.GetLadderDataQuery(1000))).Status);
 
-        // The first three fit the burst (and find no snapshot); within the same second the rest are refused.
+        // The first three fit the burst (and find no snapshot); the rest come faster than one a second.
         Assert.Equal([404, 404, 404], statuses.Take(3));
         Assert.Contains(429, statuses.Skip(3));
         Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/health")).StatusCode);
