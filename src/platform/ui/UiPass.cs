@@ -25,7 +25,7 @@ internal static class UiPass
     {
         // Cached sizes and syncs start afresh: a re-parent or a canvas setting may have moved things unseen.
         RectTransform.LayoutVersion++;
-        foreach (var canvas in Canvas.InDrawOrder())
+        foreach (var canvas in Canvas.Roots())
             Visit(canvas.Transform);
     }
 
