@@ -22,6 +22,10 @@ public static class PictureArt
         {
             return battlefield;
         }
+        if (SkillEffectArt.Paint(key) is { } skillEffect)
+        {
+            return skillEffect;
+        }
         if (EffectArt.Paint(key) is { } effect)
         {
             return effect;
