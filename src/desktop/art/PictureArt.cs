@@ -18,9 +18,17 @@ public static class PictureArt
     /// <summary>The key's own picture, or null when it has none.</summary>
     public static PixelCanvas? TryPaint(string key)
     {
+        if (SkillEffectArt.Paint(key) is { } skillEffect)
+        {
+            return skillEffect;
+        }
         if (BattlefieldArt.Paint(key) is { } battlefield)
         {
             return battlefield;
+        }
+        if (CommonEffectArt.Paint(key) is { } common)
+        {
+            return common;
         }
         if (EffectArt.Paint(key) is { } effect)
         {

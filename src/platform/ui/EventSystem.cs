@@ -68,16 +68,25 @@ public sealed class EventSystem : Component
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
-            if (!canvas.RaycastEnabled) continue;
+            var root = canvas.RootCanvas;
+            if (!canvas.RaycastEnabled || !root.RaycastEnabled) continue;
             // Below a screen-space canvas world positions are screen pixels; a world-space one needs the camera.
             var point = screen;
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            if (root.RenderMode == CanvasRenderMode.WorldSpace)
             {
                 if (UiCamera.ScreenToWorld is not { } toWorld) continue;
                 point = toWorld(screen);
             }
+            // A nested layer inherits the blocking and clipping of what lies above it.
+            bool blocked = false;
+            Rect? clip = null;
+            if (canvas.Transform.Parent is { } above)
+            {
+                blocked = !CanvasGroup.AllowsRaycasts(above.GameObject);
+                clip = WorldClipAbove(above);
+            }
             HitBuffer.Clear();
-            CollectHits(canvas.Transform, point, null, blocked: false, HitBuffer);
+            CollectHits(canvas.Transform, point, clip, blocked, HitBuffer, start: true);
             for (int i = HitBuffer.Count - 1; i >= 0; i--)
                 results.Add(new RaycastResult(HitBuffer[i].GameObject, HitBuffer[i], canvas, screen, canvas.SortingOrder));
         }
@@ -87,11 +96,25 @@ public sealed class EventSystem : Component
 
     private static readonly List<Graphic> HitBuffer = new();
 
+    private static Rect? WorldClipAbove(Transform from)
+    {
+        Rect? clip = null;
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask2D>() is not { Enabled: true }) continue;
+            if (t.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.WorldQuad(sync: false).Bounds;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        return clip;
+    }
+
     /// <summary>Appends the graphics under the point in draw order, carrying group blocking and mask clipping down the tree.</summary>
-    private static void CollectHits(Transform t, Vector2 point, Rect? clip, bool blocked, List<Graphic> hits)
+    private static void CollectHits(Transform t, Vector2 point, Rect? clip, bool blocked, List<Graphic> hits, bool start)
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (!start && Canvas.IsSeparateLayer(go)) return;
         var comps = go.ComponentList;
         RectTransform? rt = null;
         bool masked = false;
@@ -126,7 +149,7 @@ public sealed class EventSystem : Component
             }
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) CollectHits(children[i], point, clip, blocked, hits);
+        for (int i = 0; i < children.Count; i++) CollectHits(children[i], point, clip, blocked, hits, start: false);
     }
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection first.</summary>

@@ -123,6 +123,7 @@ public class BattleMapTests : HeroFixture
     public void Once_cards_are_switched_on_each_side_gets_them_after_its_level()
     {
         var attached = new List<(string Hero, string Tag, CardSpec Card, int Level, bool TalentSet)>();
+        var (known, attach) = (FightCards.IsKnownCard, FightCards.Attach);
         FightCards.IsKnownCard = name => name is "陷阱" or "嘲讽";
         FightCards.Attach = (hero, card) => attached.Add((hero.GameObject.Name, hero.GameObject.Tag, card, hero.HeroLv,
             hero.heroTalent.talentName != HeroLadder.Game.Catalog.TalentName.None));
@@ -141,8 +142,7 @@ public class BattleMapTests : HeroFixture
         }
         finally
         {
-            FightCards.IsKnownCard = null;
-            FightCards.Attach = null;
+            (FightCards.IsKnownCard, FightCards.Attach) = (known, attach);
         }
     }
 }
