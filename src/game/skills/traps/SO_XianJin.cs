@@ -22,7 +22,8 @@ public sealed class SO_XianJin : MonoBase
     protected override void Update()
     {
         if (skillManage == null || obj == null) return;
-        if (Spring(obj, Transform.Position) is not var (o, h)) return;
+        if (Spring(obj, Transform.Position) is not { } hit) return;
+        var (o, h) = hit;
         FieldFx.Follow(skillManage.bulletHitEffect, o, 2f);
         h.BeAttack(obj, skillManage.damage, DemageType.Physical, DemageShowDirection.Up, false);
         foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone());
