@@ -1,4 +1,7 @@
 using System.Numerics;
+using HeroLadder.Desktop.Art;
+using HeroLadder.Desktop.Audio;
+using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
 using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Text;
@@ -19,14 +22,12 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions options;
     private FontCache? fonts;
     private SpriteLibrary? sprites;
+    private RaylibAudioBackend? audio;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
-    /// <summary>Where the world camera looks; the camera interface moves it.</summary>
-    public static Vector2 CameraCenter { get; set; } = Vector2.Zero;
-
-    /// <summary>Half the visible world height in units (the battlefield is about 20 × 11.25 units).</summary>
-    public static float CameraSize { get; set; } = 5.8f;
+    /// <summary>Half the visible world height when a scene has no camera (the battlefield is about 20 × 11.25 units).</summary>
+    public const float DefaultCameraSize = 5.8f;
 
     /// <summary>Extra drawing a scene of this assembly hangs onto the frame (the showcase's labels).</summary>
     public static event Action<DrawContext>? Overlay;
@@ -49,12 +50,22 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleFullscreen();
         }
 
+        audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
         sprites = new SpriteLibrary();
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
+        var ui = new UiRenderer(sprites, text);
+        // Layouts size texts by the real font (canvas units are pixels at the text's own font size).
+        HeroLadder.Platform.Text.Measurer = (t, width) => text.Measure(t.Content, t.FontSize, width, t.LineSpacing, t.SupportRichText);
+        var input = new RaylibInput();
 
         Engine.Reset();
+        AudioSettings.Backend = audio;
+        Input.Backend = input;
+        Screen.Backend = new RaylibScreen();
+
+        SpriteDefaults.Register();
         DesktopScenes.Register();
         if (options.Seed is int seed)
         {
@@ -76,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            input.Collect();
             bool last = options.Frames is int n && frame >= n;
             if (options.Frames is not null)
             {
@@ -86,12 +98,17 @@ public sealed class DesktopHost : IDisposable
                 loop.Advance(Raylib.GetFrameTime());
             }
 
+            audio.Update();
             int w = Raylib.GetRenderWidth();
             int h = Raylib.GetRenderHeight();
-            var view = new WorldView(CameraCenter, CameraSize, w, h);
+            var camera = Camera.Main;
+            var view = camera is null
+                ? new WorldView(Vector2.Zero, DefaultCameraSize, w, h)
+                : new WorldView(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), camera.OrthographicSize, w, h);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(38, 44, 58, 255));
+            Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
+            ui.Draw(view);
             Overlay?.Invoke(new DrawContext(view, text, sprites, new Vector2(w, h)));
             if (last && options.Screenshot is { } path)
             {
@@ -121,8 +138,10 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        HeroLadder.Platform.Text.Measurer = null;
         sprites?.Dispose();
         fonts?.Dispose();
+        audio?.Dispose();
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();

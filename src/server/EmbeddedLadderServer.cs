@@ -41,7 +41,7 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
             logging.AddProvider(new PlatformLogProvider());
             // The game logs its own failed requests; a line per request would only crowd its console.
             logging.SetMinimumLevel(LogLevel.Warning);
-        });
+        }, builder => builder.Services.AddSingleton<IHostLifetime, GameHostedLifetime>());
         try
         {
             await app.StartAsync(ct);
@@ -86,5 +86,16 @@ public sealed class EmbeddedLadderServer : IAsyncDisposable
         using (var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
             await _app.StopAsync(stopping.Token);
         await _app.DisposeAsync();
+    }
+
+    /// <summary>
+    /// The game owns the process: Ctrl+C and process exit are the game's to handle, not a reason for the server to
+    /// stop on its own (the console lifetime would swallow Ctrl+C and leave the game running without its server).
+    /// </summary>
+    sealed class GameHostedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

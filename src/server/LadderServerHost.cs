@@ -20,8 +20,9 @@ public static class LadderServerHost
     /// <param name="args">Command-line arguments.</param>
     /// <param name="overrides">Settings that win over every other source (tests, the embedded server).</param>
     /// <param name="configureLogging">Replaces the console logging when given.</param>
+    /// <param name="configure">Last changes to the builder before the server is built (the embedded server's lifetime).</param>
     public static WebApplication Build(string[] args, IReadOnlyDictionary<string, string?>? overrides = null,
-        Action<ILoggingBuilder>? configureLogging = null)
+        Action<ILoggingBuilder>? configureLogging = null, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -90,6 +91,7 @@ public static class LadderServerHost
                     }));
         });
 
+        configure?.Invoke(builder);
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseRateLimiter();

@@ -8,6 +8,11 @@ public static class ArtSheet
 {
     public static void Write(string path, IReadOnlyCollection<string>? only = null)
     {
+        if (only is { Count: > 0 } && only.First() == "pictures")
+        {
+            WritePictures(path);
+            return;
+        }
         // "state=1" entries narrow the sheet to some animation states.
         var states = only?.Where(o => o.StartsWith("state=", StringComparison.Ordinal)).Select(o => int.Parse(o[6..], System.Globalization.CultureInfo.InvariantCulture)).ToArray() ?? [];
         if (states.Length == 0)
@@ -42,6 +47,28 @@ public static class ArtSheet
                 }
             }
         });
+        Save(sheet, path);
+    }
+
+    /// <summary>Every icon, every hero card and the UI pieces in a grid of 128-pixel cells.</summary>
+    private static void WritePictures(string path)
+    {
+        var keys = IconArt.Keys.ToList();
+        keys.AddRange(FigureCatalog.All.Take(22).Select(f => "Card/Hero/" + f.Name));
+        keys.AddRange(["UI/fight/眩晕Icon", "UI/fight/沉默Icon", "UI/fight/眩晕星", "UI/数字/zhiliao", "UI/数字/mofa", "UI/fight/skill_bg_lv1", "UI/fight/skill_bg_lv2", "UI/fight/skill_bg_lv3S", "UI/旗帜/0", "UI/旗帜/3", "UI/Campaign/FightBtn", "Icon/未知"]);
+        keys.AddRange(Enumerable.Range(0, 10).Select(d => "UI/数字/" + d));
+        const int cell = 136;
+        int cols = 12;
+        var sheet = new PixelCanvas(cols * cell, (keys.Count + cols - 1) / cols * cell);
+        sheet.GradientRect(new(0, 0), new(sheet.Width, sheet.Height), Rgba.Hex("#46506a"), Rgba.Hex("#2a3040"));
+        var pictures = new PixelCanvas[keys.Count];
+        Parallel.For(0, keys.Count, i => pictures[i] = PictureArt.Paint(keys[i]));
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var p = pictures[i];
+            float scale = MathF.Min(128f / p.Width, 128f / p.Height);
+            sheet.DrawScaled(p, i % cols * cell + 4 + (128 - p.Width * scale) / 2, i / cols * cell + 4 + (128 - p.Height * scale) / 2, p.Width * scale, p.Height * scale);
+        }
         Save(sheet, path);
     }
 

@@ -5,7 +5,8 @@ namespace HeroLadder.Desktop.Art;
 /// <summary>
 /// The battle maps' own pictures: the island and stone-square grounds ("Ground/海岛",
 /// "Ground/石头广场") and the obstacles standing on them ("Obstacle/松树", "Obstacle/礁石" ...).
-/// Obstacles are painted with their foot at the bottom of the picture, where the map stands them.
+/// Obstacles are painted with their foot at the bottom of the picture, where the map stands them;
+/// projectiles ("Bullet/箭矢" ...) point to the right, the way a shot is turned toward its target.
 /// </summary>
 public static class BattlefieldArt
 {
@@ -21,6 +22,10 @@ public static class BattlefieldArt
                 "石头广场" => StoneSquare(),
                 _ => null,
             };
+        }
+        if (key.StartsWith("Bullet/", StringComparison.Ordinal))
+        {
+            return Projectile(key["Bullet/".Length..]);
         }
         if (!key.StartsWith("Obstacle/", StringComparison.Ordinal))
         {
@@ -205,6 +210,54 @@ public static class BattlefieldArt
         c.Capsule(basin - new Vector2(0, 10), new Vector2(w / 2, h * 0.2f), 9, Rgba.Hex("#c8c1b4"), Shade.Cylinder, 0.3f);
         c.Circle(new Vector2(w / 2, h * 0.16f), 13, Rgba.Hex("#9fd8f5"), Shade.Sphere, 0.3f);
         c.Outline(Rgba.Hex("#2a2825").WithAlpha(0.8f), 2);
+        return c;
+    }
+
+    private static PixelCanvas? Projectile(string kind)
+    {
+        var c = new PixelCanvas(64, 64);
+        var mid = new Vector2(32, 32);
+        switch (kind)
+        {
+            case "飞刀":
+                c.Polygon(Rgba.Hex("#d8e2ec"), new Vector2(18, 28), new Vector2(56, 32), new Vector2(18, 36));
+                c.Rect(new Vector2(8, 29), new Vector2(19, 35), Rgba.Hex("#4a3a5a"), 2, Shade.Cylinder);
+                break;
+            case "标枪":
+                c.Capsule(new Vector2(4, 32), new Vector2(48, 32), 2.5f, Rgba.Hex("#8a6238"));
+                c.Polygon(Rgba.Hex("#c9ced6"), new Vector2(46, 26), new Vector2(62, 32), new Vector2(46, 38));
+                break;
+            case "奥术飞弹":
+            case "仙女星光":
+                var glow = kind == "奥术飞弹" ? Rgba.Hex("#7fb2ff") : Rgba.Hex("#ffd6f5");
+                c.SoftEllipse(mid, new Vector2(28, 18), glow.WithAlpha(0.5f));
+                c.Star(mid + new Vector2(6, 0), 14, 6, glow.Lighter(0.4f));
+                break;
+            case "圣甲虫":
+                c.SoftEllipse(mid, new Vector2(24, 18), Rgba.Hex("#7cff6a").WithAlpha(0.35f));
+                c.Ellipse(mid, new Vector2(13, 10), Rgba.Hex("#2f6e5a"), Shade.Sphere, 0.3f);
+                c.Circle(mid + new Vector2(12, 0), 5, Rgba.Hex("#214a3e"), Shade.Sphere, 0.3f);
+                break;
+            case "巨石":
+            case "基地炮弹":
+                c.SoftEllipse(mid + new Vector2(-10, 0), new Vector2(20, 10), new Rgba(0.9f, 0.8f, 0.6f, 0.35f));
+                c.Circle(mid, 15, Rgba.Hex(kind == "巨石" ? "#8a8578" : "#3a3a44"), Shade.Sphere, 0.3f);
+                break;
+            case "苹果":
+                c.Circle(mid, 13, Rgba.Hex("#d8322e"), Shade.Sphere, 0.3f);
+                c.Capsule(mid + new Vector2(0, -12), mid + new Vector2(3, -20), 2, Rgba.Hex("#5a3a20"));
+                c.Ellipse(mid + new Vector2(8, -18), new Vector2(6, 3), Rgba.Hex("#4caf50"), Shade.Flat);
+                break;
+            default:
+                if (!kind.Contains('箭')) return null;
+                // any arrow: shaft, head and fletching
+                c.Capsule(new Vector2(8, 32), new Vector2(50, 32), 2, Rgba.Hex("#9a7448"));
+                c.Polygon(Rgba.Hex("#d0d6de"), new Vector2(48, 26), new Vector2(62, 32), new Vector2(48, 38));
+                var feather = kind == "捕兽箭" ? Rgba.Hex("#c2402f") : Rgba.Hex("#f1f3f7");
+                c.Polygon(feather, new Vector2(4, 24), new Vector2(16, 32), new Vector2(4, 40));
+                break;
+        }
+        c.Outline(new Rgba(0, 0, 0, 0.6f), 1.5f);
         return c;
     }
 }

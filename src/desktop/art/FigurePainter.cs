@@ -56,7 +56,7 @@ public static class FigurePainter
                 _ => 20 * spec.Width,
             };
             float shrink = 1f / (1f + pose.Lift * 0.03f);
-            canvas.SoftEllipse(new Vector2(pose.Dead ? -14 : pose.Lunge * 0.5f, 0), new Vector2((pose.Dead ? w * 1.9f : w) * shrink, 6.5f * shrink), new Rgba(0, 0, 0, 0.38f));
+            canvas.SoftEllipse(new Vector2(pose.Dead && spec.Plan == BodyPlan.Humanoid ? -12 : pose.Lunge * 0.5f, 0), new Vector2((pose.Dead ? w * 1.9f : w) * shrink, 6.5f * shrink), new Rgba(0, 0, 0, 0.38f));
         }
         canvas.Draw(body, 0, 0, 1f);
     }
@@ -71,7 +71,7 @@ public static class FigurePainter
         if (p.Fall != 0)
         {
             float t = Math.Clamp(MathF.Abs(p.Fall) / 85f, 0, 1);
-            root = Matrix3x2.CreateRotation(Deg(p.Fall), new Vector2(0, 0)) * Matrix3x2.CreateTranslation(6 * t, 8 * t * h);
+            root = Matrix3x2.CreateRotation(Deg(p.Fall), new Vector2(0, 0)) * Matrix3x2.CreateTranslation(30 * t, 8 * t * h);
         }
         var hip = new Vector2(0, hipY);
         var torsoCenter = new Vector2(0, hipY + 13 * h);

@@ -9,11 +9,22 @@ namespace HeroLadder.Desktop.Art;
 /// </summary>
 public static class PictureArt
 {
-    public static PixelCanvas Paint(string key)
+    public static PixelCanvas Paint(string key) => TryPaint(key) ?? Fallback(key);
+
+    /// <summary>True when the key has a picture of its own (not the neutral tile).</summary>
+    public static bool HasOwnArt(string key) =>
+        key.StartsWith("Card/Hero/", StringComparison.Ordinal) ? FigureCatalog.Find(key["Card/Hero/".Length..]) is not null : TryPaint(key) is not null;
+
+    /// <summary>The key's own picture, or null when it has none.</summary>
+    public static PixelCanvas? TryPaint(string key)
     {
         if (BattlefieldArt.Paint(key) is { } battlefield)
         {
             return battlefield;
+        }
+        if (EffectArt.Paint(key) is { } effect)
+        {
+            return effect;
         }
         if (key.StartsWith("Map/", StringComparison.Ordinal) || key.StartsWith("Prefabs/Map/", StringComparison.Ordinal))
         {
@@ -31,7 +42,7 @@ public static class PictureArt
         {
             return ui;
         }
-        return Fallback(key);
+        return null;
     }
 
     /// <summary>A bevelled tile in a colour derived from the key.</summary>

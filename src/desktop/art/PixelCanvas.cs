@@ -258,6 +258,38 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>Draws another canvas scaled into the pixel rect (bilinear), over what is there.</summary>
+    public void DrawScaled(PixelCanvas source, float x, float y, float width, float height, float alpha = 1f)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(x));
+        int y0 = Math.Max(0, (int)MathF.Floor(y));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(x + width));
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(y + height));
+        for (int py = y0; py < y1; py++)
+        {
+            float v = (py + 0.5f - y) / height * source.Height - 0.5f;
+            for (int px = x0; px < x1; px++)
+            {
+                float u = (px + 0.5f - x) / width * source.Width - 0.5f;
+                var s = source.Sample(u, v) * alpha;
+                ref var d = ref pixels[py * Width + px];
+                d = s + d * (1 - s.W);
+            }
+        }
+    }
+
+    private Vector4 Sample(float u, float v)
+    {
+        int iu = (int)MathF.Floor(u);
+        int iv = (int)MathF.Floor(v);
+        float fu = u - iu;
+        float fv = v - iv;
+        Vector4 At(int xx, int yy) => xx < 0 || yy < 0 || xx >= Width || yy >= Height ? Vector4.Zero : pixels[yy * Width + xx];
+        var top = Vector4.Lerp(At(iu, iv), At(iu + 1, iv), fu);
+        var bottom = Vector4.Lerp(At(iu, iv + 1), At(iu + 1, iv + 1), fu);
+        return Vector4.Lerp(top, bottom, fv);
+    }
+
     /// <summary>Straight-alpha RGBA8 bytes, top row first (texture upload, PNG export).</summary>
     public byte[] ToRgba8()
     {

@@ -39,7 +39,14 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (!pictures.TryGetValue(key, out var texture))
         {
-            texture = Upload(PictureArt.Paint(key));
+            var art = PictureArt.TryPaint(key);
+            if (art is null)
+            {
+                // Once per key, so a new picture key is easy to spot while its art is missing.
+                HeroLadder.Platform.Log.Warning($"no picture for sprite key \"{key}\"; drawing a plain tile");
+                art = PictureArt.Fallback(key);
+            }
+            texture = Upload(art);
             pictures[key] = texture;
         }
         return texture;

@@ -1,12 +1,14 @@
+using HeroLadder.Game.Content;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Desktop.Scenes;
 
-/// <summary>Scenes the desktop host itself provides.</summary>
+/// <summary>The scenes the window can open: the game's own and the host's showcase.</summary>
 public static class DesktopScenes
 {
     public static void Register()
     {
+        GameContent.RegisterBattle();
         SceneManager.Register(HostOptions.DefaultScene, DesktopShowcase.Build);
     }
 }

@@ -19,7 +19,7 @@ public static class TextLayout
     // Characters that may not begin a line; they stay on the line before.
     private const string NoLineStart = "，。、；：？！）》」』】〉…—,.;:?!)]}%·～";
 
-    public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, Func<int, float> advance, float maxWidth, bool wrap)
+    public static List<TextLine> Layout(IReadOnlyList<GlyphRun> runs, Func<int, float> advance, float maxWidth, bool wrap)
     {
         var glyphs = new List<(int Cp, Color Color, bool Bold)>();
         foreach (var run in runs)
@@ -102,7 +102,7 @@ public static class TextLayout
     }
 
     /// <summary>The text with its runs joined, for measuring or logging.</summary>
-    public static string Join(IReadOnlyList<TextRun> runs)
+    public static string Join(IReadOnlyList<GlyphRun> runs)
     {
         var sb = new StringBuilder();
         foreach (var r in runs)

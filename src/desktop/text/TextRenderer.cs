@@ -5,7 +5,7 @@ using PColor = HeroLadder.Platform.Color;
 
 namespace HeroLadder.Desktop.Text;
 
-/// <summary>Draws rich text into screen rects: colour tags, wrapping, alignment, an optional outline.</summary>
+/// <summary>Draws rich text into screen rects: colour tags, wrapping, alignment, an optional outline or shadow.</summary>
 public sealed class TextRenderer(FontCache fonts)
 {
     public FontCache Fonts => fonts;
@@ -15,13 +15,15 @@ public sealed class TextRenderer(FontCache fonts)
     /// rect's height are still drawn unless <paramref name="clip"/> is set, as labels overflow upward
     /// and downward around their centre.
     /// </summary>
-    public void Draw(string? text, Rectangle rect, float size, PColor color, TextAlign align, bool wrap = true, PColor? outline = null, float lineSpacing = 1f, bool clip = false)
+    public void Draw(string? text, Rectangle rect, float size, PColor color, TextAlign align, bool wrap = true, TextEffect? effect = null, float lineSpacing = 1f, bool clip = false)
+        => Draw(GlyphRun.FromMarkup(text, color), rect, size, align, wrap, effect, lineSpacing, clip);
+
+    public void Draw(IReadOnlyList<GlyphRun> runs, Rectangle rect, float size, TextAlign align, bool wrap = true, TextEffect? effect = null, float lineSpacing = 1f, bool clip = false)
     {
-        if (string.IsNullOrEmpty(text) || size < 1)
+        if (runs.Count == 0 || size < 1)
         {
             return;
         }
-        var runs = RichText.Parse(text, color);
         foreach (var r in runs)
         {
             fonts.Require(r.Text);
@@ -40,15 +42,13 @@ public sealed class TextRenderer(FontCache fonts)
             foreach (var g in line.Glyphs)
             {
                 var at = new Vector2(MathF.Round(x + g.X), MathF.Round(y));
-                if (outline is { } o)
+                if (effect is { } e)
                 {
-                    var oc = o with { A = o.A * g.Color.A };
-                    float d = MathF.Max(1f, size / 16f);
-                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(-d, 0), size, oc, g.Bold);
-                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(d, 0), size, oc, g.Bold);
-                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(0, -d), size, oc, g.Bold);
-                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(0, d), size, oc, g.Bold);
-                    fonts.DrawGlyph(g.Codepoint, at + new Vector2(d * 0.7f, d * 1.4f), size, oc, g.Bold);
+                    var ec = e.Color with { A = e.Color.A * g.Color.A };
+                    foreach (var offset in e.Offsets())
+                    {
+                        fonts.DrawGlyph(g.Codepoint, at + offset, size, ec, g.Bold);
+                    }
                 }
                 fonts.DrawGlyph(g.Codepoint, at, size, g.Color, g.Bold);
             }
@@ -60,14 +60,18 @@ public sealed class TextRenderer(FontCache fonts)
         }
     }
 
-    /// <summary>Size the text takes when wrapped at <paramref name="maxWidth"/> (0 = no wrap).</summary>
-    public Vector2 Measure(string? text, float size, float maxWidth = 0, float lineSpacing = 1f)
+    /// <summary>Size the text takes when wrapped at <paramref name="maxWidth"/> (0 or infinity = no wrap).</summary>
+    public Vector2 Measure(string? text, float size, float maxWidth = 0, float lineSpacing = 1f, bool richText = true)
     {
         if (string.IsNullOrEmpty(text))
         {
-            return Vector2.Zero;
+            return new Vector2(0, FontCache.LineHeight(size) * lineSpacing);
         }
-        var runs = RichText.Parse(text, PColor.White);
+        if (float.IsInfinity(maxWidth))
+        {
+            maxWidth = 0;
+        }
+        var runs = GlyphRun.FromMarkup(text, PColor.White, richText);
         foreach (var r in runs)
         {
             fonts.Require(r.Text);

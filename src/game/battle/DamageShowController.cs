@@ -17,6 +17,9 @@ public sealed class DamageShowController : MonoBase
     public const float Lifetime = 2f;
     public const float DigitSpacing = 0.4f;
     public const float FirstDigitX = 0.6f;
+    /// <summary>Drawn size of a digit; a "1" is narrowed to <see cref="OneWidth"/>.</summary>
+    public static readonly Vector2 DigitSize = new(0.6f, 0.6f);
+    public const float OneWidth = 0.5f;
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;
@@ -94,7 +97,7 @@ public sealed class DamageShowController : MonoBase
         _ => null,
     };
 
-    /// <summary>Puts the digit's sprite on the image; a "1" sits 0.1 further left and is half as wide.</summary>
+    /// <summary>Puts the digit's sprite on the image; a "1" sits 0.1 further left and is narrower.</summary>
     public void GetNumberSprite(SpriteRenderer imageObj, char digit, int index)
     {
         int d = digit - '0';
@@ -103,13 +106,12 @@ public sealed class DamageShowController : MonoBase
             : Resources.LoadSprite(DigitSpritePrefix + digit);
         var t = imageObj.Transform;
         float x = FirstDigitX + DigitSpacing * index;
-        var size = imageObj.Sprite.Size;
         if (digit == '1')
         {
             x -= 0.1f;
-            imageObj.Size = new Vector2(0.5f * size.X, size.Y);
+            imageObj.Size = new Vector2(OneWidth, DigitSize.Y);
         }
-        else imageObj.Size = null;
+        else imageObj.Size = DigitSize;
         t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
     }
 

@@ -78,6 +78,40 @@ public sealed class HeadlessFight
         return p1Dead ? "P2" : "P1";
     }
 
+    /// <summary>
+    /// A cheap digest of what decides a fight (positions, health, attack readiness, cooldowns, buffs,
+    /// the fight generator), so a replay or a windowed run can be checked step by step against a headless one.
+    /// </summary>
+    public static ulong SyncHash()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(ulong v)
+        {
+            h ^= v;
+            h *= 1099511628211UL;
+        }
+        void MixF(float f) => Mix(BitConverter.SingleToUInt32Bits(f));
+        foreach (var map in new[] { TeamManager.teamP1HeroMap, TeamManager.teamP2HeroMap })
+            foreach (var (o, u) in map)
+            {
+                var p = o.Transform.Position;
+                MixF(p.X);
+                MixF(p.Y);
+                Mix((ulong)(uint)u.Hp);
+                Mix(u.isLive ? 1UL : 0UL);
+                Mix(u.IsCanAttack ? 1UL : 0UL);
+                foreach (var skill in u.skillList) if (skill != null) MixF(skill.cdCur);
+                foreach (var b in u.buffList)
+                {
+                    Mix((ulong)b.buffType);
+                    MixF(b.buffTime);
+                }
+            }
+        var (s0, s1, s2, s3) = GameRandom.State;
+        Mix(s0); Mix(s1); Mix(s2); Mix(s3);
+        return h;
+    }
+
     /// <summary>At least one side has no living unit.</summary>
     public static bool IsOver() => TeamManager.isTeamP1AllDie() || TeamManager.isTeamP2AllDie();
 

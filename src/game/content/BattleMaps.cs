@@ -14,12 +14,9 @@ public static class BattleMaps
     public const float CameraSize = 6.9f;
     private const float BorderThickness = 0.6f;
 
-    private static bool _registered;
-
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
+        if (BattleMapLayouts.All.All(m => SceneManager.IsRegistered(m.SceneName))) return;
         foreach (var layout in BattleMapLayouts.All)
             SceneManager.Register(layout.SceneName, () => Build(layout));
     }

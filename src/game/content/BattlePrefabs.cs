@@ -73,11 +73,13 @@ public static class BattlePrefabs
     {
         var go = new GameObject("DamageShow");
         var show = go.AddComponent<DamageShowController>();
-        show.image_damageType = Sprite(Child(go.Transform, "image_damageType", Vector3.Zero), "UI/数字/wuli", new Vector2(0.4f, 0.4f), Color.White, 40);
+        show.image_damageType = Sprite(Child(go.Transform, "image_damageType", Vector3.Zero), "UI/数字/mofa", new Vector2(0.5f, 0.5f), Color.White, 40);
+        // physical, holy and basic-attack numbers show their digits alone
+        show.image_damageType.Sprite = null;
         var digits = new SpriteRenderer[4];
         for (int i = 0; i < 4; i++)
             digits[i] = Sprite(Child(go.Transform, "image_num" + (i + 1), new Vector3(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing * i, 0, 0)),
-                DamageShowController.DigitSpritePrefix + "0", new Vector2(0.4f, 0.5f), Color.White, 40);
+                DamageShowController.DigitSpritePrefix + "0", DamageShowController.DigitSize, Color.White, 40);
         (show.image_num1, show.image_num2, show.image_num3, show.image_num4) = (digits[0], digits[1], digits[2], digits[3]);
         return go;
     }

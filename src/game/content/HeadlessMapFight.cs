@@ -41,8 +41,8 @@ public static class HeadlessMapFight
         foreach (var team in new[] { TeamManager.teamP1HeroMap, TeamManager.teamP2HeroMap })
             foreach (var (go, h) in team)
             {
-                string heroName = fight.Fielded.FirstOrDefault(f => f.Object == go)?.Model.HeroName
-                    ?? (h.HeroName.Length > 0 ? h.HeroName : h.HeroNickName);
+                // summons carry no catalog model: their class names them
+                string heroName = h.heroModel?.HeroName ?? (h.HeroName.Length > 0 ? h.HeroName : h.HeroNickName);
                 units.Add(new UnitStats(go.Name, go.Tag, heroName, h.isLive, h.Hp, h.HpMax,
                     h.TotalDamage, h.TotalRealDamage, h.TotalBeDamage, h.TotalBeRealDamage,
                     h.TotalHealing, h.TotalStunTime, h.TotalBeStunTime, h.TotalKillCount));

@@ -18,13 +18,11 @@ public static class HeroPrefabs
     private static readonly (int State, float Seconds)[] ClipLengths =
         [(HeroBase.StateDead, 0.8f), (HeroBase.StateIdle, 1.2f), (HeroBase.StateAttack, 0.5f), (HeroBase.StateWalk, 0.6f)];
 
-    private static bool _registered;
-
     /// <summary>Registers every unit and projectile template; safe to call more than once.</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
+        // the registry outlives engine resets; register once per process, again only if it was emptied
+        if (Prefabs.Exists(HeroFolder + "Hero_Entity")) return;
 
         Bullet("箭矢");
         Bullet("飞刀");
@@ -83,38 +81,36 @@ public static class HeroPrefabs
         string path = HeroFolder + file;
         float height = huge ? 2.6f : big ? 1.9f : small ? 0.9f : 1.55f;
         float width = huge ? 1.8f : big ? 1.2f : small ? 0.6f : 0.8f;
-        Prefabs.Register(path, () => Build<T>(path, file, figure, bullet, effect, height, width, tag, configure));
+        Prefabs.Register(path, () => Build<T>(file, figure, bullet, effect, height, width, tag, configure));
     }
 
-    private static GameObject Build<T>(string path, string file, string figure, string? bullet, string? effect,
+    private static GameObject Build<T>(string file, string figure, string? bullet, string? effect,
         float height, float width, string? tag, Action<T>? configure) where T : HeroBase, new()
     {
-        {
-            var go = new GameObject(file);
-            if (tag != null) go.Tag = tag;
-            // the overhead display must stay the first child
-            BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, height * 0.9f, 0);
+        var go = new GameObject(file);
+        if (tag != null) go.Tag = tag;
+        // the overhead display must stay the first child
+        BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, height * 0.9f, 0);
 
-            // the figure's own size is drawn; the body sprite only names it
-            var body = go.AddComponent<SpriteRenderer>();
-            body.Sprite = Resources.LoadSprite("Figure/" + figure);
-            body.SortingOrder = 10;
+        // the figure's own size is drawn; the body sprite only names it
+        var body = go.AddComponent<SpriteRenderer>();
+        body.Sprite = Resources.LoadSprite("Figure/" + figure);
+        body.SortingOrder = 10;
 
-            var animator = go.AddComponent<Animator>();
-            animator.Figure = path;
-            foreach (var (state, seconds) in ClipLengths) animator.StateLengths[state] = seconds;
+        var animator = go.AddComponent<Animator>();
+        animator.Figure = figure;
+        foreach (var (state, seconds) in ClipLengths) animator.StateLengths[state] = seconds;
 
-            var box = go.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(width, height * 0.8f);
-            box.Offset = new Vector2(0, height * 0.4f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(width, height * 0.8f);
+        box.Offset = new Vector2(0, height * 0.4f);
 
-            go.AddComponent<Seeker>();
+        go.AddComponent<Seeker>();
 
-            var hero = go.AddComponent<T>();
-            hero.bullet = bullet != null ? BulletFolder + bullet : effect;
-            configure?.Invoke(hero);
-            return go;
-        }
+        var hero = go.AddComponent<T>();
+        hero.bullet = bullet != null ? BulletFolder + bullet : effect;
+        configure?.Invoke(hero);
+        return go;
     }
 
     /// <summary>A basic-attack projectile; the shooter adds the homing behaviour unless the template has it.</summary>

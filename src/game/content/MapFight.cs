@@ -20,6 +20,8 @@ public sealed class MapFight : MonoBase
     public static readonly Vector2[] LeftPoints = [new(-8, 0), new(-8, 3), new(-8, -3), new(-5.5f, 1.5f), new(-5.5f, -1.5f)];
     public static readonly Vector2[] RightPoints = LeftPoints.Select(p => new Vector2(-p.X, p.Y)).ToArray();
 
+    static MapFight() => Engine.Resetting += () => Pending = null;
+
     public FightSetup? Setup;
     public List<FieldedUnit> Fielded { get; } = new();
     /// <summary>"P1", "P2", or null while the fight runs.</summary>
@@ -44,7 +46,10 @@ public sealed class MapFight : MonoBase
         InvokeRepeating(nameof(CheckResult), CheckInterval, CheckInterval);
     }
 
-    /// <summary>Spawns a team in slot order: level first, then cards, then the health bar and the talent.</summary>
+    /// <summary>
+    /// Spawns a team in slot order, each hero set up as the ladder fields it: the player's side gets
+    /// level, cards, health bar, then talent; the opponent's side talent, health bar, level, then cards.
+    /// </summary>
     private void SpawnTeam(TeamSpec team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
     {
         for (int i = 0; i < team.Heroes.Count; i++)
@@ -59,11 +64,23 @@ public sealed class MapFight : MonoBase
             var hero = go.GetComponent<HeroBase>()
                 ?? throw new InvalidOperationException($"template {model.PrefabPath} carries no unit class");
             if (mirrored && hero.sr != null) hero.sr.FlipX = true;
+            hero.heroModel = model;
             TeamManager.AddHeroToTeam(go, hero, tag);
-            hero.InitHeroLv(level);
-            foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
-            hero.InitHpBar(go);
-            hero.AddHeroTalent(model.heroTalent);
+            if (mirrored)
+            {
+                // the opponent's order: talent and bar first, so a skill set up later sees the talent
+                hero.AddHeroTalent(model.heroTalent);
+                hero.InitHpBar(go);
+                hero.InitHeroLv(level);
+                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+            }
+            else
+            {
+                hero.InitHeroLv(level);
+                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+                hero.InitHpBar(go);
+                hero.AddHeroTalent(model.heroTalent);
+            }
             Fielded.Add(new FieldedUnit(go, hero, model));
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroLadder.Game.Match;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Online;
@@ -56,6 +57,24 @@ public static class LadderClient
         var ladder = LadderJson.ReadLadder(HttpHelper.Get(Url(GetLadderDataQuery(score))));
         if (ladder is null) Log.Warning("天梯对手: 服务器没有返回可用的阵容");
         return ladder;
+    }
+
+    /// <summary>
+    /// Blocking: an opponent near <paramref name="score"/> whose snapshot reads as ten well-formed rounds. A record
+    /// whose snapshot cannot be fought is logged and treated like no answer, whatever server sent it.
+    /// </summary>
+    public static bool TryGetOpponent(int score, out Ladder ladder, out List<SamllStagePlayerData> rounds)
+    {
+        ladder = new Ladder();
+        rounds = [];
+        if (GetLadderData(score) is not { } found) return false;
+        if (!SnapshotReader.TryReadRounds(found.Json, out rounds, out var reason))
+        {
+            Log.Warning($"天梯对手 {found.ID} 的阵容无法使用: {reason}");
+            return false;
+        }
+        ladder = found;
+        return true;
     }
 
     /// <summary>Blocking upload of a finished ten-round snapshot; the answer is only logged. Null when it failed.</summary>

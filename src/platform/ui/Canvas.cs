@@ -9,7 +9,9 @@ namespace HeroLadder.Platform;
 /// positions below it are screen pixels. A world-space canvas keeps its own Transform and its root
 /// RectTransform's size, in world units.
 /// Canvases draw in <see cref="SortingOrder"/> (higher on top; ties: the later canvas on top);
-/// screen-space canvases draw over world-space ones. A Canvas below another canvas is only a grouping.
+/// screen-space canvases draw over world-space ones. A Canvas below another canvas is only a grouping,
+/// unless it has <see cref="OverrideSorting"/>: then its subtree draws (and takes the pointer) as a layer
+/// of its own at its own sorting order, still sized and scaled by the canvas above it.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -19,9 +21,41 @@ public sealed class Canvas : Component
 
     static Canvas() => Engine.Resetting += Registry.Clear;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
-    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;
+    private Vector2 _referenceResolution = new(1920, 1080);
+
+    // Each of these resizes the whole tree: cached rect sizes are dropped.
+    /// <summary>A nested canvas reports the mode of the root canvas it lives in.</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => IsRootCanvas ? _renderMode : RootCanvas._renderMode;
+        set
+        {
+            _renderMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            RectTransform.LayoutVersion++;
+        }
+    }
     public int SortingOrder { get; set; }
 
     /// <summary>Whether the pointer can hit this canvas. World-space canvases start off, so overhead bars never
@@ -35,6 +69,24 @@ public sealed class Canvas : Component
     private bool? _raycastEnabled;
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>A canvas below another one draws as its own layer at <see cref="SortingOrder"/> (a drag layer above all).</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>True for canvases that are layers of their own: root canvases and nested ones that override sorting.</summary>
+    public bool IsSortingRoot => OverrideSorting || IsRootCanvas;
+
+    /// <summary>The topmost canvas of this tree (itself at a root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+            return root;
+        }
+    }
 
     /// <summary>True for the topmost canvas of its tree (the one that sorts and scales).</summary>
     public bool IsRootCanvas
@@ -52,6 +104,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (!IsRootCanvas) return RootCanvas.ScaleFactor;
             if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
             float w = Screen.Width, h = Screen.Height;
             var r = ReferenceResolution;
@@ -69,6 +122,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (!IsRootCanvas) return RectTransform.Size;
             if (RenderMode == CanvasRenderMode.WorldSpace) return RectTransform.SizeDelta;
             float s = ScaleFactor;
             return new Vector2(Screen.Width / s, Screen.Height / s);
@@ -78,15 +132,18 @@ public sealed class Canvas : Component
     /// <summary>Every live canvas of the world, in creation order.</summary>
     public static IReadOnlyList<Canvas> All => Registry;
 
-    /// <summary>Root canvases in draw order: world space first, then screen space, each by sorting order then age.</summary>
+    /// <summary>
+    /// Canvas layers (root canvases and nested ones that override sorting) in draw order: world space first,
+    /// then screen space, each by sorting order then age.
+    /// </summary>
     public static List<Canvas> InDrawOrder()
     {
         var list = new List<Canvas>();
         foreach (var c in Registry)
-            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsSortingRoot) list.Add(c);
         list.Sort((a, b) =>
         {
-            int m = (a.RenderMode == CanvasRenderMode.ScreenSpace).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpace);
+            int m = (a.RootCanvas.RenderMode == CanvasRenderMode.ScreenSpace).CompareTo(b.RootCanvas.RenderMode == CanvasRenderMode.ScreenSpace);
             if (m != 0) return m;
             int s = a.SortingOrder.CompareTo(b.SortingOrder);
             return s != 0 ? s : a.Serial.CompareTo(b.Serial);
@@ -97,23 +154,45 @@ public sealed class Canvas : Component
     /// <summary>Lays out and syncs every canvas now (the UI pass does this at the start and end of each step).</summary>
     public static void ForceUpdateCanvases() => UiPass.Run();
 
-    /// <summary>The enabled graphics of this canvas's active objects in draw order (parents before children, siblings in order).</summary>
-    public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
+    /// <summary>Root canvases only (the trees the UI pass lays out).</summary>
+    internal static List<Canvas> Roots()
+    {
+        var list = new List<Canvas>();
+        foreach (var c in Registry)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+        return list;
+    }
+
+    /// <summary>
+    /// The enabled graphics of this layer's active objects in draw order (parents before children,
+    /// siblings in order), leaving out nested canvases that are layers of their own.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into) => Collect(Transform, into, start: true);
 
     public List<Graphic> GraphicsInDrawOrder()
     {
         var list = new List<Graphic>();
-        Collect(Transform, list);
+        Collect(Transform, list, start: true);
         return list;
     }
 
-    private static void Collect(Transform t, List<Graphic> into)
+    /// <summary>True for an object holding a nested canvas that draws as its own layer.</summary>
+    internal static bool IsSeparateLayer(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas { OverrideSorting: true } c && c.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static void Collect(Transform t, List<Graphic> into, bool start)
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (!start && IsSeparateLayer(go)) return;
         foreach (var c in go.Components)
             if (c is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(g);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into, start: false);
     }
 
     protected internal override void Awake()

@@ -24,41 +24,40 @@ public sealed class CanvasGroup : Component
     public static float AlphaAt(GameObject go)
     {
         float a = 1f;
-        Walk(go, g =>
+        for (var t = go.Transform; t != null; t = t.Parent)
         {
-            a *= g._alpha;
-            return true;
-        });
+            bool stop = false;
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
+                a *= g._alpha;
+                stop |= g.IgnoreParentGroups;
+            }
+            if (stop) break;
+        }
         return a;
     }
 
-    public static bool AllowsRaycasts(GameObject go)
-    {
-        bool ok = true;
-        Walk(go, g => ok = g.BlocksRaycasts);
-        return ok;
-    }
+    public static bool AllowsRaycasts(GameObject go) => All(go, raycasts: true);
 
-    public static bool AllowsInteraction(GameObject go)
-    {
-        bool ok = true;
-        Walk(go, g => ok = g.Interactable);
-        return ok;
-    }
+    public static bool AllowsInteraction(GameObject go) => All(go, raycasts: false);
 
-    /// <summary>Visits enabled groups from the object upward until a visitor says stop or a group ignores its parents.</summary>
-    private static void Walk(GameObject go, Func<CanvasGroup, bool> visit)
+    /// <summary>False when an enabled group on the object or above it (up to one that ignores its parents) says no.</summary>
+    private static bool All(GameObject go, bool raycasts)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             bool stop = false;
-            foreach (var c in t.GameObject.Components)
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
-                if (!visit(g)) return;
-                if (g.IgnoreParentGroups) stop = true;
+                if (comps[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
+                if (!(raycasts ? g.BlocksRaycasts : g.Interactable)) return false;
+                stop |= g.IgnoreParentGroups;
             }
-            if (stop) return;
+            if (stop) break;
         }
+        return true;
     }
 }

@@ -19,7 +19,11 @@ public sealed class EventSystem : Component
 
     public static EventSystem? Current { get; private set; }
 
-    static EventSystem() => Engine.Resetting += () => Current = null;
+    static EventSystem() => Engine.Resetting += () =>
+    {
+        Current = null;
+        _overFrame = -1;
+    };
 
     /// <summary>Screen pixels the pointer must travel with the button held before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -29,7 +33,11 @@ public sealed class EventSystem : Component
     /// <summary>The pointer as the last processed step saw it.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the pointer).</summary>
+    /// <summary>
+    /// True when the mouse pointer is over a UI graphic that takes raycasts (UI gets first claim on the
+    /// pointer). Within a step it answers as the event system saw the pointer before sending events, so a
+    /// button that hides its panel on click still keeps that click from reaching the world.
+    /// </summary>
     public static bool IsPointerOverUI
     {
         get
@@ -57,22 +65,91 @@ public sealed class EventSystem : Component
     {
         var results = new List<RaycastResult>();
         var canvases = Canvas.InDrawOrder();
-        var graphics = new List<Graphic>();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
-            if (!canvas.RaycastEnabled) continue;
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && UiCamera.ScreenToWorld == null) continue;
-            graphics.Clear();
-            canvas.CollectGraphics(graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
+            var root = canvas.RootCanvas;
+            if (!canvas.RaycastEnabled || !root.RaycastEnabled) continue;
+            // Below a screen-space canvas world positions are screen pixels; a world-space one needs the camera.
+            var point = screen;
+            if (root.RenderMode == CanvasRenderMode.WorldSpace)
             {
-                var g = graphics[i];
-                if (!g.RaycastTarget || !CanvasGroup.AllowsRaycasts(g.GameObject)) continue;
-                if (g.HitTest(screen)) results.Add(new RaycastResult(g.GameObject, g, canvas, screen, canvas.SortingOrder));
+                if (UiCamera.ScreenToWorld is not { } toWorld) continue;
+                point = toWorld(screen);
+            }
+            // A nested layer inherits the blocking and clipping of what lies above it.
+            bool blocked = false;
+            Rect? clip = null;
+            if (canvas.Transform.Parent is { } above)
+            {
+                blocked = !CanvasGroup.AllowsRaycasts(above.GameObject);
+                clip = WorldClipAbove(above);
+            }
+            HitBuffer.Clear();
+            CollectHits(canvas.Transform, point, clip, blocked, HitBuffer, start: true);
+            for (int i = HitBuffer.Count - 1; i >= 0; i--)
+                results.Add(new RaycastResult(HitBuffer[i].GameObject, HitBuffer[i], canvas, screen, canvas.SortingOrder));
+        }
+        HitBuffer.Clear();
+        return results;
+    }
+
+    private static readonly List<Graphic> HitBuffer = new();
+
+    private static Rect? WorldClipAbove(Transform from)
+    {
+        Rect? clip = null;
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask2D>() is not { Enabled: true }) continue;
+            if (t.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.WorldQuad(sync: false).Bounds;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        return clip;
+    }
+
+    /// <summary>Appends the graphics under the point in draw order, carrying group blocking and mask clipping down the tree.</summary>
+    private static void CollectHits(Transform t, Vector2 point, Rect? clip, bool blocked, List<Graphic> hits, bool start)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (!start && Canvas.IsSeparateLayer(go)) return;
+        var comps = go.ComponentList;
+        RectTransform? rt = null;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case CanvasGroup { Enabled: true, IsDestroyed: false } g:
+                    blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
+                    break;
+                case RectMask2D { Enabled: true }:
+                    masked = true;
+                    break;
             }
         }
-        return results;
+        if (masked && rt != null)
+        {
+            var r = rt.WorldQuad(sync: false).Bounds;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        if (!blocked && rt != null && (clip is not { } cl || cl.Contains(point)))
+        {
+            bool? inside = null;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } g) continue;
+                inside ??= rt.ContainsWorldPoint(point);
+                if (inside == true) hits.Add(g);
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectHits(children[i], point, clip, blocked, hits, start: false);
     }
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection first.</summary>
@@ -130,6 +207,9 @@ public sealed class EventSystem : Component
         p.Reset();
         var (pos, down, held, up) = ReadPointer();
         var hits = RaycastAll(pos);
+        _overFrame = Time.FrameCount;
+        _overPos = pos;
+        _overValue = hits.Count > 0;
         var current = hits.Count > 0 ? hits[0] : default;
         var hitGo = current.GameObject;
         p.Delta = pos - p.Position;

@@ -49,8 +49,20 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            LayoutVersion++;
+        }
     }
+
+    /// <summary>Bumped whenever a size, anchor or pivot changes anywhere (and by each UI pass): rects below may need a sync.</summary>
+    internal static int LayoutVersion;
+
+    private int _syncedVersion = -1;
+    private Transform? _syncedParent;
+    private long _syncedScreen;
 
     /// <summary>Parent rect for anchoring: the nearest RectTransform above this object, or null at a root.</summary>
     public RectTransform? ParentRect
@@ -86,15 +98,33 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parent = ParentRect;
-            if (parent == null)
-            {
-                var canvas = GameObject.GetComponent<Canvas>();
-                return canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenSpace ? canvas.Size : _sizeDelta;
-            }
-            var ps = parent.Size;
-            return ps * (_anchorMax - _anchorMin) + _sizeDelta;
+            // PERF: every rect read walks to the root; the answer holds until some size, anchor, pivot,
+            // parent or the screen changes (each UI pass also starts afresh).
+            long screen = ((long)Screen.Width << 32) | (uint)Screen.Height;
+            var directParent = Transform.Parent;
+            if (_sizeVersion == LayoutVersion && _sizeScreen == screen && _sizeParent == directParent) return _size;
+            _size = ComputeSize();
+            _sizeVersion = LayoutVersion;
+            _sizeScreen = screen;
+            _sizeParent = directParent;
+            return _size;
         }
+    }
+
+    private Vector2 _size;
+    private int _sizeVersion = -1;
+    private long _sizeScreen;
+    private Transform? _sizeParent;
+
+    private Vector2 ComputeSize()
+    {
+        var parent = ParentRect;
+        if (parent == null)
+        {
+            var canvas = GameObject.GetComponent<Canvas>();
+            return canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenSpace ? canvas.Size : _sizeDelta;
+        }
+        return parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
     }
 
     /// <summary>The rect in this element's own space: relative to its pivot, unscaled.</summary>
@@ -112,7 +142,7 @@ public sealed class RectTransform : Component
     {
         var parent = ParentRect;
         var span = parent == null ? Vector2.Zero : parent.Size * (_anchorMax - _anchorMin);
-        _sizeDelta = axis == 0 ? _sizeDelta with { X = size - span.X } : _sizeDelta with { Y = size - span.Y };
+        SizeDelta = axis == 0 ? _sizeDelta with { X = size - span.X } : _sizeDelta with { Y = size - span.Y };
     }
 
     /// <summary>Anchors to the parent's full rect with no margin.</summary>
@@ -122,6 +152,7 @@ public sealed class RectTransform : Component
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchored = Vector2.Zero;
+        LayoutVersion++;
         Push();
         return this;
     }
@@ -130,17 +161,45 @@ public sealed class RectTransform : Component
     public void GetWorldCorners(Vector3[] corners)
     {
         if (corners.Length < 4) throw new ArgumentException("needs room for four corners", nameof(corners));
-        SyncChain();
+        var q = WorldQuad(sync: true);
+        float z = Transform.Position.Z;
+        corners[0] = new Vector3(q.A, z);
+        corners[1] = new Vector3(q.B, z);
+        corners[2] = new Vector3(q.C, z);
+        corners[3] = new Vector3(q.D, z);
+    }
+
+    /// <summary>The rect's corners in world space (bottom-left, top-left, top-right, bottom-right), from one matrix.</summary>
+    internal Quad WorldQuad(bool sync)
+    {
+        if (sync) SyncChain();
         var r = Rect;
-        var t = Transform;
-        corners[0] = t.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
-        corners[1] = t.TransformPoint(new Vector3(r.XMin, r.YMax, 0));
-        corners[2] = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
-        corners[3] = t.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
+        var m = Transform.LocalToWorld;
+        return new Quad(
+            Vector2.Transform(new Vector2(r.XMin, r.YMin), m),
+            Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMin), m));
+    }
+
+    internal readonly record struct Quad(Vector2 A, Vector2 B, Vector2 C, Vector2 D)
+    {
+        public Quad Map(Func<Vector2, Vector2> f) => new(f(A), f(B), f(C), f(D));
+
+        public Rect Bounds => Rect.MinMax(
+            MathF.Min(MathF.Min(A.X, B.X), MathF.Min(C.X, D.X)), MathF.Min(MathF.Min(A.Y, B.Y), MathF.Min(C.Y, D.Y)),
+            MathF.Max(MathF.Max(A.X, B.X), MathF.Max(C.X, D.X)), MathF.Max(MathF.Max(A.Y, B.Y), MathF.Max(C.Y, D.Y)));
+    }
+
+    /// <summary>True when a world point lies inside the rect, from the Transform as it stands (no sync).</summary>
+    internal bool ContainsWorldPoint(Vector2 world)
+    {
+        if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inv)) return false;
+        return Rect.Contains(Vector2.Transform(world, inv));
     }
 
     /// <summary>Bounding rect in world space.</summary>
-    public Rect WorldRect => Bounds(WorldCorners());
+    public Rect WorldRect => WorldQuad(sync: true).Bounds;
 
     /// <summary>
     /// Bounding rect in screen pixels (origin bottom-left, y up). World-space canvases go through
@@ -150,11 +209,11 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = WorldCorners();
+            var q = WorldQuad(sync: true);
             var canvas = Canvas;
             if (canvas != null && canvas.RenderMode == CanvasRenderMode.WorldSpace && UiCamera.WorldToScreen is { } toScreen)
-                for (int i = 0; i < 4; i++) c[i] = toScreen(c[i]);
-            return Bounds(c);
+                q = q.Map(toScreen);
+            return q.Bounds;
         }
     }
 
@@ -164,16 +223,11 @@ public sealed class RectTransform : Component
         get
         {
             var canvas = Canvas;
-            var c = WorldCorners();
-            if (canvas == null) return Bounds(c);
-            var root = canvas.RectTransform;
-            var rr = root.Rect;
-            for (int i = 0; i < 4; i++)
-            {
-                var p = canvas.Transform.InverseTransformPoint(new Vector3(c[i], 0));
-                c[i] = new Vector2(p.X - rr.XMin, p.Y - rr.YMin);
-            }
-            return Bounds(c);
+            var q = WorldQuad(sync: true);
+            if (canvas == null || !Matrix3x2.Invert(canvas.Transform.LocalToWorld, out var inv)) return q.Bounds;
+            var rr = canvas.RectTransform.Rect;
+            var origin = new Vector2(rr.XMin, rr.YMin);
+            return q.Map(p => Vector2.Transform(p, inv) - origin).Bounds;
         }
     }
 
@@ -192,7 +246,7 @@ public sealed class RectTransform : Component
             world = toWorld(screen);
         }
         SyncChain();
-        if (!System.Numerics.Matrix3x2.Invert(Transform.LocalToWorld, out var inv)) return false;
+        if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inv)) return false;
         local = Vector2.Transform(world, inv);
         return true;
     }
@@ -205,24 +259,9 @@ public sealed class RectTransform : Component
     private void Reanchor(ref Vector2 field, Vector2 value)
     {
         Pull();
+        if (field != value) LayoutVersion++;
         field = value;
         Push();
-    }
-
-    private Vector2[] WorldCorners()
-    {
-        var c3 = new Vector3[4];
-        GetWorldCorners(c3);
-        return new[] { Xy(c3[0]), Xy(c3[1]), Xy(c3[2]), Xy(c3[3]) };
-    }
-
-    private static Rect Bounds(Vector2[] c)
-    {
-        float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
-        float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
-        float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-        float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
@@ -309,12 +348,18 @@ public sealed class RectTransform : Component
         Push();
     }
 
-    /// <summary>Syncs every RectTransform from the root down to this one, so world positions are current.</summary>
+    /// <summary>
+    /// Syncs every RectTransform from the root down to this one, so world positions are current. Skipped
+    /// when no size, anchor or pivot changed anywhere, the screen kept its size and the parent is the same.
+    /// </summary>
     internal void SyncChain()
     {
-        var chain = new List<RectTransform>(8);
-        for (var t = Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<RectTransform>() is { } rt) chain.Add(rt);
-        for (int i = chain.Count - 1; i >= 0; i--) chain[i].Sync();
+        long screen = ((long)Screen.Width << 32) | (uint)Screen.Height;
+        if (_syncedVersion == LayoutVersion && _syncedScreen == screen && _syncedParent == Transform.Parent) return;
+        ParentRect?.SyncChain();
+        Sync();
+        _syncedVersion = LayoutVersion;
+        _syncedScreen = screen;
+        _syncedParent = Transform.Parent;
     }
 }

@@ -44,6 +44,47 @@ public sealed class Text : Graphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Measures text in canvas units: (text, wrap width or +∞) → size. The host sets it from its font;
+    /// the stand-in counts wide (CJK) characters as one font size and others as half of one.
+    /// </summary>
+    public static Func<Text, float, System.Numerics.Vector2>? Measurer { get; set; }
+
+    /// <summary>Width of the longest line without wrapping.</summary>
+    public float PreferredWidth => Measure(float.PositiveInfinity).X;
+
+    /// <summary>Height when wrapped at the rect's current width (unwrapped with overflow).</summary>
+    public float PreferredHeight =>
+        Measure(Overflow == TextOverflow.Overflow ? float.PositiveInfinity : RectTransform.Size.X).Y;
+
+    private System.Numerics.Vector2 Measure(float width) => (Measurer ?? Estimate)(this, width);
+
+    private static System.Numerics.Vector2 Estimate(Text t, float width)
+    {
+        float line = t.FontSize * t.LineSpacing * 1.2f;
+        float widest = 0, x = 0;
+        int lines = 1;
+        foreach (var rune in t.PlainText.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, x);
+                x = 0;
+                lines++;
+                continue;
+            }
+            float w = rune.Value >= 0x2E80 ? t.FontSize : t.FontSize * 0.5f;
+            if (x > 0 && x + w > width)
+            {
+                widest = MathF.Max(widest, x);
+                x = 0;
+                lines++;
+            }
+            x += w;
+        }
+        return new System.Numerics.Vector2(MathF.Max(widest, x), lines * line);
+    }
+
     /// <summary>The content without markup.</summary>
     public string PlainText => _richText ? RichText.Strip(_content) : _content;
 

@@ -23,7 +23,9 @@ internal static class UiPass
     /// <summary>Syncs rects top-down and applies fitters and layout groups before their children are visited.</summary>
     internal static void Run()
     {
-        foreach (var canvas in Canvas.InDrawOrder())
+        // Cached sizes and syncs start afresh: a re-parent or a canvas setting may have moved things unseen.
+        RectTransform.LayoutVersion++;
+        foreach (var canvas in Canvas.Roots())
             Visit(canvas.Transform);
     }
 

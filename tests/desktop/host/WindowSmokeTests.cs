@@ -56,7 +56,13 @@ public sealed class WindowSmokeTests : IDisposable
     // Parts of the 1280x720 showcase that carry widgets and text (in screen pixels).
     private static readonly (int X, int Y, int W, int H, string What)[] ShowcaseRegions =
     [
-        (0, 0, 1280, 60, "forest edge"),
+        (0, 0, 1280, 60, "round bar"),
+        (20, 560, 640, 150, "hero cards"),
+        (470, 570, 360, 130, "skill cards"),
+        (1010, 150, 250, 370, "battle log"),
+        (830, 570, 420, 130, "widgets"),
+        // The log's title sits on a flat panel: only drawn glyphs give this region detail.
+        (1080, 145, 120, 30, "log title text"),
     ];
 
     /// <summary>Share of sampled pixels that differ clearly from their right-hand neighbour.</summary>

@@ -1,6 +1,5 @@
 using HeroLadder.Desktop.Text;
 using HeroLadder.Platform;
-using RichText = HeroLadder.Desktop.Text.RichText;
 
 namespace HeroLadder.Desktop.Tests.Text;
 
@@ -10,7 +9,7 @@ public class TextLayoutTests
     private static float Advance(int cp) => cp > 0x2E80 ? 10 : 5;
 
     private static string[] Lines(string text, float width, bool wrap = true) =>
-        TextLayout.Layout(RichText.Parse(text, Color.White), Advance, width, wrap)
+        TextLayout.Layout(GlyphRun.FromMarkup(text, Color.White), Advance, width, wrap)
             .Select(l => string.Concat(l.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))))
             .ToArray();
 
@@ -35,7 +34,7 @@ public class TextLayoutTests
     [Fact]
     public void WithoutWrapALineRunsOnAndColoursFollowTheRuns()
     {
-        var lines = TextLayout.Layout(RichText.Parse("甲<color=#ff0000>乙</color>丙", Color.White), Advance, 10, wrap: false);
+        var lines = TextLayout.Layout(GlyphRun.FromMarkup("甲<color=#ff0000>乙</color>丙", Color.White), Advance, 10, wrap: false);
         var line = Assert.Single(lines);
         Assert.Equal(30, line.Width);
         Assert.Equal(new[] { 0f, 10f, 20f }, line.Glyphs.Select(g => g.X));

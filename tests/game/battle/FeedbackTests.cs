@@ -41,20 +41,22 @@ public class FeedbackTests : BattleFixture
         var show = Number(null, new GameObject("d"), 11, DemageType.Physical);
         var one = show.GetImageByIndex(1)!;
         Assert.Equal(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing - 0.1f, one.Transform.LocalPosition.X, 4);
-        Assert.Equal(0.5f, one.Size!.Value.X, 4);
+        Assert.Equal(DamageShowController.OneWidth, one.Size!.Value.X, 4);
         var seven = Number(null, new GameObject("d"), 7, DemageType.Physical).GetImageByIndex(0)!;
-        Assert.Null(seven.Size);
+        Assert.Equal(DamageShowController.DigitSize, seven.Size);
+        Assert.True(DamageShowController.OneWidth < DamageShowController.DigitSize.X);
     }
 
     [Theory]
     [InlineData(DemageType.Heal, "UI/数字/zhiliao")]
     [InlineData(DemageType.Magic, "UI/数字/mofa")]
-    [InlineData(DemageType.Physical, "UI/数字/wuli")]   // other kinds keep the template's icon
-    [InlineData(DemageType.Holy, "UI/数字/wuli")]
-    public void The_kind_icon(DemageType kind, string sprite)
+    [InlineData(DemageType.Physical, null)]   // other kinds keep the template's (empty) icon
+    [InlineData(DemageType.Holy, null)]
+    [InlineData(DemageType.BasicAttack, null)]
+    public void The_kind_icon(DemageType kind, string? sprite)
     {
         var show = Number(null, new GameObject("d"), 5, kind);
-        Assert.Equal(sprite, show.image_damageType!.Sprite!.Key);
+        Assert.Equal(sprite, show.image_damageType!.Sprite?.Key);
     }
 
     [Fact]
@@ -274,5 +276,26 @@ public class FeedbackTests : BattleFixture
         var unit = spectator.GetComponent<HeroBase>()!;
         unit.InitHpBar(spectator);
         Assert.False(spectator.Transform.GetChild(0).GameObject.ActiveSelf);
+    }
+}
+public class OverheadPlacementTests : BattleFixture
+{
+    [Fact]
+    public void The_health_bar_floats_above_its_unit_travels_with_it_and_empties_from_the_right()
+    {
+        var unit = Melee(3, -2, "P1");
+        Melee(9, -2, "P2").isStatic = true;
+        var bar = unit.Transform.GetChild(0).GetChild(0);
+        Seconds(1);
+        Assert.Equal(unit.Transform.Position.X, bar.Position.X, 3);
+        Assert.Equal(-2f + 1.1f, bar.Position.Y, 3);
+
+        var fill = bar.GetChild(HpBar.FillChild);
+        float left = fill.Position.X - 0.5f * fill.GetComponent<SpriteRenderer>()!.DrawSize.X * fill.LossyScale.X;
+        unit.Hp = unit.HpMax / 2;
+        unit.UpdateHPBar();
+        Assert.Equal(0.5f, fill.LocalScale.X, 3);
+        float leftAfter = fill.Position.X - 0.5f * fill.GetComponent<SpriteRenderer>()!.DrawSize.X * fill.LossyScale.X;
+        Assert.Equal(left, leftAfter, 3); // anchored at the left edge
     }
 }

@@ -51,6 +51,30 @@ public class FightTests : BattleFixture
     }
 
     [Fact]
+    public void Two_runs_of_one_seed_agree_step_by_step()
+    {
+        List<ulong> Trace(int seed)
+        {
+            var fight = HeadlessFight.Create(seed);
+            for (int i = 0; i < 3; i++)
+            {
+                fight.Spawn(BattlePrefabs.PlainMelee, new Vector2(-5, i * 2 - 2), "P1").heroTalent = HeroTalent.Create(TalentName.BruteCharge, 0);
+                fight.Spawn(BattlePrefabs.PlainRanged, new Vector2(5, i * 2 - 2), "P2").heroTalent = HeroTalent.Create(TalentName.LastStand, 0);
+            }
+            var hashes = new List<ulong>();
+            for (int step = 0; step < 1200; step++)
+            {
+                Engine.Step();
+                hashes.Add(HeadlessFight.SyncHash());
+            }
+            return hashes;
+        }
+        var a = Trace(4);
+        Assert.Equal(a, Trace(4));
+        Assert.NotEqual(a[^1], Trace(5)[^1]);
+    }
+
+    [Fact]
     public void A_revive_plays_its_effect_under_the_unit()
     {
         var killer = Melee(-1, 0, "P1");

@@ -51,6 +51,7 @@ public class BattleMapTests : HeroFixture
         Assert.Equal(["英雄1", "英雄2", "英雄3", "英雄4", "英雄5"], left.Select(f => f.Object.Name));
         Assert.Equal("敌人5", right[4].Object.Name);
         Assert.All(right, f => Assert.True(f.Hero.sr!.FlipX));
+        Assert.All(fight.Fielded, f => Assert.Same(f.Model, f.Hero.heroModel));
         Assert.Equal(5, TeamManager.teamP2HeroMap.Count);
         // fielding a side's aura registers it for that side only
         Assert.Contains(HeroLadder.Game.Catalog.TalentName.EnduranceAura, TeamManager.p1HeroTalentMap.Keys);
@@ -111,5 +112,32 @@ public class BattleMapTests : HeroFixture
         var setup = new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*"), TeamSpec.Parse("黑熊"));
         var refused = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Run(setup));
         Assert.Contains("not available", refused.Message);
+    }
+
+    [Fact]
+    public void Once_cards_are_switched_on_each_side_gets_them_after_its_level()
+    {
+        var attached = new List<(string Hero, string Tag, CardSpec Card, int Level, bool TalentSet)>();
+        FightCards.IsKnownCard = name => name is "陷阱" or "嘲讽";
+        FightCards.Attach = (hero, card) => attached.Add((hero.GameObject.Name, hero.GameObject.Tag, card, hero.HeroLv,
+            hero.heroTalent.talentName != HeroLadder.Game.Catalog.TalentName.None));
+        try
+        {
+            HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("角斗士:嘲讽=2*"), TeamSpec.Parse("角斗士:陷阱=1+嘲讽=3"), Level: 4), "4Map1", 1);
+            Assert.Equal(
+            [
+                ("英雄1", "P1", new CardSpec("嘲讽", 2, true), 4, false), // the player's side: talent comes after the cards
+                ("敌人1", "P2", new CardSpec("陷阱", 1, false), 4, true), // the opponent's: before them
+                ("敌人1", "P2", new CardSpec("嘲讽", 3, false), 4, true),
+            ], attached);
+            var unknown = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Open(
+                new FightSetup(TeamSpec.Parse("角斗士:火球=1"), TeamSpec.Parse("黑熊")), "4Map1", 1));
+            Assert.Contains("unknown card '火球'", unknown.Message);
+        }
+        finally
+        {
+            FightCards.IsKnownCard = null;
+            FightCards.Attach = null;
+        }
     }
 }

@@ -85,7 +85,7 @@ public class HeroCatalogTests
             Assert.NotNull(hero);
             Assert.NotNull(go.GetComponent<BoxCollider2D>());
             Assert.NotNull(go.GetComponent<Seeker>());
-            Assert.Equal(row.PrefabPath, go.GetComponent<Animator>()!.Figure);
+            Assert.Equal(row.HeroName, go.GetComponent<Animator>()!.Figure);
             // the overhead display is the first child, the health slider its first child
             Assert.NotNull(go.Transform.GetChild(0).GetChild(0).GetComponent<HpBar>());
             if (hero!.heroAttackType == 2) Assert.True(Prefabs.Exists(hero.bullet!), row.HeroName + " has no projectile");

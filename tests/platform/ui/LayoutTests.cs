@@ -139,4 +139,26 @@ public class LayoutTests : UiFixture
         Drag(new Vector2(100, 100), new Vector2(100, 250));
         Assert.Equal(-550, content.AnchoredPosition.Y, 3);
     }
+
+    [Theory]
+    // one line: the fitter takes the text's width (CJK one font size each, others half)
+    [InlineData("金币不足", 1000f, 112f, 1)]
+    // wrapped: width fixed at 60, two CJK characters a line
+    [InlineData("金币不足", 60f, 60f, 2)]
+    // markup does not count, an explicit line break does
+    [InlineData("<color=#FF0000>ab</color>\ncd", 1000f, 28f, 2)]
+    public void Fitter_sizes_a_banner_to_its_text(string content, float width, float expectedWidth, int lines)
+    {
+        var canvas = NewCanvas();
+        var rt = Box(canvas, "banner", 0, 0, width, 10, image: false);
+        var text = rt.GameObject.AddComponent<Text>();
+        text.FontSize = 28;
+        text.Content = content;
+        var fit = rt.GameObject.AddComponent<ContentSizeFitter>();
+        fit.VerticalFit = FitMode.PreferredSize;
+        if (width > 100) fit.HorizontalFit = FitMode.PreferredSize;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(expectedWidth, rt.Size.X, 3);
+        Assert.Equal(lines * 28 * 1.2f, rt.Size.Y, 3);
+    }
 }

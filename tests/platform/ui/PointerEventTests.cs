@@ -230,4 +230,28 @@ public class PointerEventTests : UiFixture
         Engine.Step();
         Assert.Equal(1, clicks);
     }
+
+    private sealed class OverUiProbe : Component
+    {
+        public readonly List<bool> Seen = new();
+        protected internal override void Update() => Seen.Add(EventSystem.IsPointerOverUI);
+    }
+
+    [Fact]
+    public void A_click_that_hides_its_panel_still_counts_as_over_the_ui_for_that_step()
+    {
+        var canvas = NewCanvas();
+        var panel = Box(canvas, "panel", 0, 0, 300, 300);
+        var close = Box(panel, "close", 0, 0, 100, 100);
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.GameObject.SetActive(false));
+        var probe = new GameObject("probe").AddComponent<OverUiProbe>();
+        Engine.Step();
+        probe.Seen.Clear();
+
+        Click(50, 50);
+        Engine.Step();
+        Assert.False(panel.GameObject.ActiveSelf);
+        // press step, release step (the panel closes in it), then the next step sees the world
+        Assert.Equal(new[] { true, true, false }, probe.Seen);
+    }
 }

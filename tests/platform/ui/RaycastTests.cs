@@ -125,4 +125,28 @@ public class RaycastTests : UiFixture
             UiCamera.ScreenToWorld = null;
         }
     }
+
+    [Fact]
+    public void Nested_canvas_with_override_sorting_is_a_layer_of_its_own()
+    {
+        var shop = NewCanvas(0, "shop");
+        var popup = NewCanvas(10, "popup");
+        Box(popup, "cover", 0, 0, 500, 500);
+        var layer = Box(shop, "LastCard", 0, 0, 500, 500, image: false);
+        var nested = layer.GameObject.AddComponent<Canvas>();
+        nested.SortingOrder = 20;
+        var card = Box(layer, "card", 100, 100, 100, 100);
+
+        // without the override the card is part of the shop canvas, under the popup
+        Assert.Equal("cover", TopHit(150, 150));
+        nested.OverrideSorting = true;
+        Assert.Equal("card", TopHit(150, 150));
+        Assert.Equal(new[] { "shop", "popup", "LastCard" }, Canvas.InDrawOrder().Select(c => c.Name));
+        Assert.DoesNotContain(card.GetComponent<Image>()!, shop.GraphicsInDrawOrder());
+        Assert.Contains(card.GetComponent<Image>()!, nested.GraphicsInDrawOrder());
+
+        // a group above the layer still lets raycasts pass for it
+        shop.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Equal("cover", TopHit(150, 150));
+    }
 }

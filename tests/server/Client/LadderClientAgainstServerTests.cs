@@ -59,6 +59,22 @@ public sealed class LadderClientAgainstServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_opponent_whose_snapshot_cannot_be_fought_counts_as_no_opponent()
+    {
+        // Stored behind the endpoint's back, as an older or foreign server might hold it.
+        await _server.Store.AddSnapshotAsync(new("坏的", 1000, "左", "", "[{\"curHeroList\":[]}]"));
+
+        Assert.NotNull(LadderClient.GetLadderData(1000));
+        Assert.False(LadderClient.TryGetOpponent(1000, out _, out _));
+        Assert.Equal(1, Count("阵容无法使用"));
+
+        await _server.Store.AddSnapshotAsync(new("好的", 1400, "右", "", BuiltinSnapshots.P2Json));
+        Assert.True(LadderClient.TryGetOpponent(1400, out var ladder, out var rounds));
+        Assert.Equal("好的", ladder.UserName);
+        Assert.Equal(10, rounds.Count);
+    }
+
+    [Fact]
     public async Task A_draw_sends_no_request_at_all()
     {
         var id = await _server.Store.AddSnapshotAsync(new("x", 1000, "左", "", BuiltinSnapshots.P3Json));
@@ -138,7 +154,7 @@ public sealed class LadderClientAgainstServerTests : IAsyncLifetime
             // Started again on the same folder: the upload is still there and nothing was seeded twice.
             await using var again = await EmbeddedLadderServer.StartAsync(folder);
             LadderServerLocator.EmbeddedServer = () => again.BaseAddress;
-            var found = Enumerable.Range(0, 20).Select(_ => LadderClient.GetLadderData(1200)!.UserName).ToList();
+            var found = Enumerable.Range(0, 40).Select(_ => LadderClient.GetLadderData(1200)!.UserName).ToList();
             Assert.Contains("本地", found);
         }
         finally

@@ -1,0 +1,65 @@
+using System.Text.RegularExpressions;
+using HeroLadder.Desktop.Art;
+using HeroLadder.Desktop.Tests.Text;
+
+namespace HeroLadder.Desktop.Tests.Art;
+
+public class PictureArtTests
+{
+    // Complete picture keys as the game writes them; prefixes ("UI/数字/") are completed at run time.
+    private static readonly Regex PictureKey = new(@"^(Icon|Card/Hero|UI|Bullet|Effect|Ground|Obstacle|Map)/.*[^/]$");
+
+    [Fact]
+    public void EveryPictureKeyInTheGamesCodeHasItsOwnArt()
+    {
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src", "game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            foreach (string literal in SourceTexts.Literals(File.ReadAllText(file)))
+            {
+                if (PictureKey.IsMatch(literal) && !literal.Contains('{'))
+                {
+                    keys.Add(literal);
+                }
+            }
+        }
+        var missing = keys.Where(k => !PictureArt.HasOwnArt(k)).ToList();
+        Assert.True(missing.Count == 0, "keys drawn as the plain tile:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    // the digits of floating numbers and the kind marks
+    [InlineData("UI/数字/0")]
+    [InlineData("UI/数字/9")]
+    [InlineData("UI/数字/zhiliao")]
+    // status icons over units
+    [InlineData("UI/fight/眩晕Icon")]
+    [InlineData("UI/fight/沉默Icon")]
+    // card backs for every level, super variants included
+    [InlineData("UI/fight/skill_bg_lv1")]
+    [InlineData("UI/fight/skill_bg_lv3S")]
+    // campaign and item icons, flags and backgrounds picked by number
+    [InlineData("Icon/ZhanYi/地牢")]
+    [InlineData("Icon/Item/GoldCion")]
+    [InlineData("UI/旗帜/6")]
+    [InlineData("UI/findbattle_bg/12")]
+    public void KeysBuiltAtRunTimeHaveArt(string key)
+    {
+        Assert.True(PictureArt.HasOwnArt(key), key);
+    }
+
+    [Fact]
+    public void UnknownKeysGetADeterministicTile()
+    {
+        Assert.False(PictureArt.HasOwnArt("Icon/还没有画"));
+        var a = PictureArt.Paint("Icon/还没有画").ToRgba8();
+        var b = PictureArt.Paint("Icon/还没有画").ToRgba8();
+        var other = PictureArt.Paint("Icon/另一个").ToRgba8();
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, other);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace HeroLadder.Desktop.Tests.Host;
+
+/// <summary>
+/// The --fight switch in the real window: a five-against-five fight on each battle map, checked on
+/// its screenshot (the map fills the frame, both sides' units stand with their health bars).
+/// </summary>
+public sealed class FightWindowTests : IDisposable
+{
+    private const string Fight = "白毛,黑熊,船长,白角牛,大法师|白发弓手,红帽海盗,食尸鬼,角斗士,木乃伊";
+    private readonly string workDir = Directory.CreateTempSubdirectory("heroladder-fight-").FullName;
+
+    [Theory]
+    [InlineData("4Map1")]
+    [InlineData("4Map2")]
+    [InlineData("4Map3")]
+    public void A_five_against_five_fight_shows_on_each_map(string map)
+    {
+        string shot = Path.Combine(workDir, map + ".png");
+        var (exit, output) = RunHost(["--fight", Fight, "--scene", map, "--seed", "3", "--frames", "30", "--screenshot", shot, "--size", "1280x720"]);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            foreach (var (x, y) in new[] { (20, 20), (1260, 20), (20, 700), (1260, 700) })
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                Assert.False(c.R == 38 && c.G == 44 && c.B == 58, $"blank at {x},{y}");
+            }
+            // the left side's bars are green, the right side's red, each on its own half
+            Assert.True(Count(image, 0, 640, c => c.G > 150 && c.G > c.R + 80 && c.G > c.B + 80) > 40, "no green health bars on the left");
+            Assert.True(Count(image, 640, 1280, c => c.R > 150 && c.R > c.G + 80 && c.R > c.B + 80) > 40, "no red health bars on the right");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Theory]
+    [InlineData("白毛")]        // one team only
+    [InlineData("白毛|黑猫")]   // a hero the catalog lacks
+    public void A_bad_fight_is_refused_before_a_window_opens(string fight) =>
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--fight", fight]));
+
+    private static int Count(Image image, int x0, int x1, Func<Color, bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < image.Height; y += 2)
+        {
+            for (int x = x0; x < x1; x += 2)
+            {
+                if (match(Raylib.GetImageColor(image, x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    private (int Exit, string Output) RunHost(string[] args)
+    {
+        string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
+        Assert.True(File.Exists(exe), "build the solution first: " + exe);
+        using var display = VirtualDisplay.Start();
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment["HEROLADDER_DATA"] = Path.Combine(workDir, "data");
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(workDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
