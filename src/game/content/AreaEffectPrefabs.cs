@@ -24,26 +24,26 @@ public static class AreaEffectPrefabs
         if (_registered) return;
         _registered = true;
         // sizes follow the reach of each rule, so what is drawn is what hits
-        SkillEffectTemplates.Register(FireRing, "Effect/火圈", new Vector2(3, 3), Color.FromHex("#ff6a1f"), GroundOrder,
+        SkillEffectTemplates.Register(FireRing, "Effect/火圈", new Vector2(3, 3), Color.White, GroundOrder,
             go => go.AddComponent<SO_HuoQuan>());
-        SkillEffectTemplates.Register(FireRingBurn, "Effect/火圈灼烧", new Vector2(0.9f, 1.2f), Color.FromHex("#ffb347"), OverOrder,
+        SkillEffectTemplates.Register(FireRingBurn, "Effect/火圈灼烧", new Vector2(0.9f, 1.2f), Color.White, OverOrder,
             Motion(m => { m.RisePerSecond = 0.3f; m.FadeOutStart = 1.4f; m.FadeOut = 0.6f; }));
-        SkillEffectTemplates.Register(IceField, "Effect/冰封立场", new Vector2(6, 6), Color.FromHex("#9fe3ffaa"), GroundOrder,
+        SkillEffectTemplates.Register(IceField, "Effect/冰封立场", new Vector2(6, 6), Color.FromHex("#ffffffaa"), GroundOrder,
             go =>
             {
                 go.AddComponent<SO_BingFengLiChang>();
                 var m = go.AddComponent<SkillEffectMotion>();
                 m.StartScale = 0.3f; m.GrowTime = 0.4f; m.Alpha = 0.65f; m.SpinPerSecond = 12;
             });
-        SkillEffectTemplates.Register(IceSpike, "Effect/冰刺", new Vector2(0.7f, 1.4f), Color.FromHex("#d8f6ff"), OverOrder,
+        SkillEffectTemplates.Register(IceSpike, "Effect/冰刺", new Vector2(0.7f, 1.4f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 1.6f; m.GrowTime = 0.15f; m.FadeIn = 0.1f; }));
-        SkillEffectTemplates.Register(Whirlwind, "Effect/旋风斩", new Vector2(5, 5), Color.FromHex("#e8eef5cc"), OverOrder,
+        SkillEffectTemplates.Register(Whirlwind, "Effect/旋风斩", new Vector2(5, 5), Color.FromHex("#ffffffcc"), OverOrder,
             go => go.AddComponent<SO_XuanFengZhan>());
         SkillEffectTemplates.Register(WhirlwindCut, "Effect/剑刃击中", new Vector2(0.8f, 0.8f), Color.White, OverOrder + 1,
             Motion(m => { m.StartScale = 0.5f; m.EndScale = 1.2f; m.GrowTime = 0.3f; m.FadeOutStart = 0.5f; m.FadeOut = 0.5f; }));
-        SkillEffectTemplates.Register(Shockwave, "Effect/震退", new Vector2(1, 1), Color.FromHex("#c9a46a"), GroundOrder,
+        SkillEffectTemplates.Register(Shockwave, "Effect/震退", new Vector2(1, 1), Color.White, GroundOrder,
             Motion(m => { m.StartScale = 0.5f; m.EndScale = 6; m.GrowTime = Skill_ZhenTui.BlastDelay; m.FadeOutStart = 0.8f; m.FadeOut = 1.2f; }));
-        SkillEffectTemplates.Register(HealParticle, "Effect/治疗粒子", new Vector2(0.35f, 0.35f), Color.FromHex("#7dff9b"), OverOrder,
+        SkillEffectTemplates.Register(HealParticle, "Effect/治疗粒子", new Vector2(0.35f, 0.35f), Color.White, OverOrder,
             go => go.AddComponent<SO_ZhiLiao>());
     }
 }

@@ -23,16 +23,16 @@ public static class MovementEffectPrefabs
         if (_registered) return;
         _registered = true;
         SkillEffectTemplates.Register(ChargeCarrier, "", Vector2.One, Color.White, 0, go => go.AddComponent<SO_YeManChongZhuang>());
-        SkillEffectTemplates.Register(ChargeImpact, "Effect/冲撞撞击", new Vector2(1.2f, 1.2f), Color.FromHex("#ffd23c"), OverOrder,
+        SkillEffectTemplates.Register(ChargeImpact, "Effect/冲撞撞击", new Vector2(1.2f, 1.2f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 0.4f; m.EndScale = 1.3f; m.GrowTime = 0.2f; m.FadeOutStart = 0.25f; m.FadeOut = 0.25f; }));
-        SkillEffectTemplates.Register(ChargeSmoke, "Effect/冲撞烟雾", new Vector2(0.9f, 0.6f), Color.FromHex("#b8a890"), GroundOrder + 1);
-        SkillEffectTemplates.Register(TeleportOut, "Effect/传送离开", new Vector2(1.2f, 2f), Color.FromHex("#b784ff"), OverOrder,
+        SkillEffectTemplates.Register(ChargeSmoke, "Effect/冲撞烟雾", new Vector2(0.9f, 0.6f), Color.White, GroundOrder + 1);
+        SkillEffectTemplates.Register(TeleportOut, "Effect/传送离开", new Vector2(1.2f, 2f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 1; m.EndScale = 0.2f; m.GrowTime = 0.6f; m.FadeOutStart = 0.2f; m.FadeOut = 0.4f; }));
-        SkillEffectTemplates.Register(TeleportIn, "Effect/传送到达", new Vector2(1.2f, 2f), Color.FromHex("#e3c8ff"), OverOrder,
+        SkillEffectTemplates.Register(TeleportIn, "Effect/传送到达", new Vector2(1.2f, 2f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 0.2f; m.EndScale = 1.1f; m.GrowTime = 0.3f; m.FadeOutStart = 0.3f; m.FadeOut = 0.3f; }));
-        SkillEffectTemplates.Register(ShadowVanish, "Effect/无影消失", new Vector2(1.4f, 1.8f), Color.FromHex("#3a2f58"), OverOrder,
+        SkillEffectTemplates.Register(ShadowVanish, "Effect/无影消失", new Vector2(1.4f, 1.8f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 0.6f; m.EndScale = 1.6f; m.GrowTime = 0.5f; m.FadeOutStart = 0.4f; m.FadeOut = 0.6f; }));
-        SkillEffectTemplates.Register(ShadowHit, "Effect/无影击中", new Vector2(1f, 1f), Color.FromHex("#c23a5a"), OverOrder + 1,
+        SkillEffectTemplates.Register(ShadowHit, "Effect/无影击中", new Vector2(1f, 1f), Color.White, OverOrder + 1,
             Motion(m => { m.StartScale = 0.5f; m.EndScale = 1.2f; m.GrowTime = 0.2f; m.SpinPerSecond = 360; m.FadeOutStart = 0.5f; m.FadeOut = 0.5f; }));
     }
 }

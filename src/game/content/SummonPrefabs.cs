@@ -35,7 +35,7 @@ public static class SummonPrefabs
         Unit<SummonTurtle>(Turtle, "乌龟", width: 1.1f, height: 0.9f);
         Unit<SummonCrab>(Crab, "螃蟹", width: 1.1f, height: 0.85f);
 
-        SkillEffectTemplates.Register(SummonGlow, "Effect/召唤光环", new Vector2(1.6f, 2.4f), Color.FromHex("#ffe89a"), OverOrder,
+        SkillEffectTemplates.Register(SummonGlow, "Effect/召唤光环", new Vector2(1.6f, 2.4f), Color.White, OverOrder,
             Motion(m => { m.StartScale = 0.2f; m.EndScale = 1.1f; m.GrowTime = 0.5f; m.RisePerSecond = 0.8f; m.FadeOutStart = 0.6f; m.FadeOut = 0.6f; }));
         // the tombstone is a figure of its own, pushing up out of the ground
         Prefabs.Register(Tombstone, () =>
@@ -50,11 +50,11 @@ public static class SummonPrefabs
             go.AddComponent<SO_MuBei>();
             return go;
         });
-        SkillEffectTemplates.Register(TauntShout, "Effect/嘲讽", new Vector2(2.4f, 2.4f), Color.FromHex("#ff4d3acc"), GroundOrder,
+        SkillEffectTemplates.Register(TauntShout, "Effect/嘲讽", new Vector2(2.4f, 2.4f), Color.FromHex("#ffffffcc"), GroundOrder,
             Motion(m => { m.StartScale = 0.4f; m.EndScale = 1.4f; m.GrowTime = 0.5f; m.FadeOutStart = 3.5f; m.FadeOut = 1.5f; }));
-        SkillEffectTemplates.Register(TauntMark, "Effect/嘲讽标记", new Vector2(0.45f, 0.6f), Color.FromHex("#ff3b30"), OverOrder + 2,
+        SkillEffectTemplates.Register(TauntMark, "Effect/嘲讽标记", new Vector2(0.45f, 0.6f), Color.White, OverOrder + 2,
             Motion(m => { m.StartScale = 1.5f; m.GrowTime = 0.2f; m.FadeOutStart = 0.7f; m.FadeOut = 0.3f; }));
-        SkillEffectTemplates.Register(Shield, "Effect/战神盾牌", new Vector2(0.9f, 0.9f), Color.FromHex("#ffd86b"), OverOrder,
+        SkillEffectTemplates.Register(Shield, "Effect/战神盾牌", new Vector2(0.9f, 0.9f), Color.White, OverOrder,
             go => go.AddComponent<SO_ZhanShenDunPai>());
     }
 
