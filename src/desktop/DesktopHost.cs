@@ -29,9 +29,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Half the visible world height when a scene has no camera (the battlefield is about 20 × 11.25 units).</summary>
     public const float DefaultCameraSize = 5.8f;
 
-    /// <summary>Extra drawing a scene of this assembly hangs onto the frame (the showcase's labels).</summary>
-    public static event Action<DrawContext>? Overlay;
-
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -88,6 +85,10 @@ public sealed class DesktopHost : IDisposable
         {
             frame++;
             input.Collect();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                Screen.FullScreen = !Screen.FullScreen;
+            }
             bool last = options.Frames is int n && frame >= n;
             if (options.Frames is not null)
             {
@@ -109,12 +110,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
             ui.Draw(view);
-            Overlay?.Invoke(new DrawContext(view, text, sprites, new Vector2(w, h)));
-            if (last && options.Screenshot is { } path)
-            {
-                WriteScreenshot(path);
-            }
+            bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
+            if (shotFailed)
+            {
+                return 4;
+            }
             if (last)
             {
                 break;
@@ -123,17 +124,26 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private static void WriteScreenshot(string path)
+    private static bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        bool ok = Raylib.ExportImage(image, path);
+        bool ok;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            ok = Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+        }
         Raylib.UnloadImage(image);
         if (!ok)
         {
             Console.Error.WriteLine("could not write the screenshot " + path);
         }
+        return ok;
     }
 
     public void Dispose()

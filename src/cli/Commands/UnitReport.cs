@@ -60,6 +60,9 @@ internal static class UnitReport
             ["skillList"] = h.skillList.Where(s => s != null).Select(s => new
             {
                 s!.SkillName,
+                @class = s.GetType().Name,
+                skillActionType = s.skillActionType.ToString(),
+                skillTrigger = s.skillTrigger.ToString(),
                 s.skillLv,
                 s.cdMax,
                 s.cdCur,

@@ -16,10 +16,6 @@ public static class EffectArt
         {
             return Bullet(key["Bullet/".Length..]);
         }
-        if (SkillEffectArt.Paint(key) is { } skillEffect)
-        {
-            return skillEffect;
-        }
         return key switch
         {
             "Effect/刀光" => Slash(),

@@ -18,6 +18,14 @@ public static class PictureArt
     /// <summary>The key's own picture, or null when it has none.</summary>
     public static PixelCanvas? TryPaint(string key)
     {
+        if (SkillEffectArt.Paint(key) is { } skillEffect)
+        {
+            return skillEffect;
+        }
+        if (FieldSkillEffectArt.Paint(key) is { } fieldEffect)
+        {
+            return fieldEffect;
+        }
         if (BattlefieldArt.Paint(key) is { } battlefield)
         {
             return battlefield;

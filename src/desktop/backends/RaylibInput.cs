@@ -49,7 +49,9 @@ public sealed class RaylibInput : IInputBackend
                 typed.Append(char.ConvertFromUtf32(ch));
             }
         }
-        int count = Raylib.GetTouchPointCount();
+        // On desktop windows Raylib reports the pressed left button as touch point 0 as well; that echo
+        // is left out so the mouse is not seen twice. Real touches arrive where the platform has them.
+        int count = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ? 0 : Raylib.GetTouchPointCount();
         var list = new List<TouchPoint>(count);
         for (int i = 0; i < count; i++)
         {

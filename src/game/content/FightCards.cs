@@ -1,18 +1,23 @@
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
 
 namespace HeroLadder.Game.Content;
 
 /// <summary>
-/// How a fight specification's cards reach the heroes: the one switch the card catalog turns on.
-/// Until <see cref="Attach"/> is set, a team with cards is refused.
+/// How a fight specification's cards reach the heroes: through the card catalog. A card whose skill
+/// is not in the game yet is refused with the reason, never fielded to do nothing.
 /// </summary>
 public static class FightCards
 {
-    /// <summary>True for a card name the catalog knows.</summary>
-    public static Func<string, bool>? IsKnownCard;
+    /// <summary>True for a card name the catalog knows and whose skill is in the game.</summary>
+    public static Func<string, bool>? IsKnownCard = name => SkillCardCatalog.Refusal(name) == null;
+
+    /// <summary>Why a card cannot be fielded, or null; used for the refusal's message.</summary>
+    public static Func<string, string?>? Refusal = SkillCardCatalog.Refusal;
 
     /// <summary>Attaches one card's skill to a spawned hero (after its level is set).</summary>
-    public static Action<HeroBase, CardSpec>? Attach;
+    public static Action<HeroBase, CardSpec>? Attach = (hero, card) =>
+        hero.AddPrefabsSkill(SkillCardCatalog.MakeCard(card.Name, card.Level, card.IsSuper));
 
     public static bool Available => Attach != null && IsKnownCard != null;
 
@@ -24,6 +29,7 @@ public static class FightCards
             throw new FightSpecException($"skill cards are not available yet; field the team without cards ('{string.Join(",", team.Heroes.Select(h => h.HeroName))}')");
         foreach (var hero in team.Heroes)
             foreach (var card in hero.Cards)
-                if (!IsKnownCard!(card.Name)) throw new FightSpecException($"unknown card '{card.Name}' on '{hero.HeroName}'");
+                if (!IsKnownCard!(card.Name))
+                    throw new FightSpecException((Refusal?.Invoke(card.Name) ?? $"unknown card '{card.Name}'") + $" (on '{hero.HeroName}')");
     }
 }

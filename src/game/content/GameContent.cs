@@ -1,12 +1,13 @@
 namespace HeroLadder.Game.Content;
 
-/// <summary>Registers the unit templates and battle scenes; hosts and tests call it once at start.</summary>
+/// <summary>Registers the unit and skill templates and battle scenes; hosts and tests call it once at start.</summary>
 public static class GameContent
 {
     public static void RegisterBattle()
     {
         BattlePrefabs.Register();
         HeroPrefabs.Register();
+        SkillPrefabs.Register();
         BattleMaps.Register();
     }
 }

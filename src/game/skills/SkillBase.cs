@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Persistence;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Skills;
@@ -9,6 +10,13 @@ namespace HeroLadder.Game.Skills;
 /// A skill carried by a hero in a fight. The hero's loop counts <see cref="cdCur"/> down, calls
 /// <see cref="useSkill"/> in list order and, when the hero is hit, <see cref="FanJi"/> on the skills
 /// that have a counter-attack hook.
+/// <para>Set-up pattern of every concrete skill: the constructor sets the name, kinds and default
+/// numbers (the card texts are built from a skill constructed but never attached, so nothing there
+/// may touch the scene); <see cref="Init"/> records the owner, copies the per-level values with
+/// <see cref="ByLevel{T}"/> (levels outside 1..3 keep the defaults), then calls
+/// <see cref="UpdateTalent"/>; skills with an upgraded variant finish with <see cref="ApplyProfileSuper"/>.</para>
+/// <para>A skill that comes from a template names its path with <see cref="SkillTemplateAttribute"/>;
+/// the class is then found by its name and its template registered with the battle content.</para>
 /// </summary>
 public abstract class SkillBase : MonoBase
 {
@@ -68,19 +76,27 @@ public abstract class SkillBase : MonoBase
             cdMax *= 0.9f;
     }
 
-    public string SColor(string text) => ColorByKeyword(text);
+    /// <summary>Whole-text keyword colouring, as <see cref="SkillComm.skillInfoColor"/>.</summary>
+    public string SColor(string text) => SkillComm.skillInfoColor(text);
 
-    /// <summary>Whole-text keyword colouring of short card texts.</summary>
-    public static string ColorByKeyword(string text)
+    /// <summary>The entry of a three-level table for <paramref name="lv"/>; any other level keeps <paramref name="current"/>.</summary>
+    protected static T ByLevel<T>(int lv, T[] table, T current) => lv >= 1 && lv <= 3 ? table[lv - 1] : current;
+
+    /// <summary>Stores the owner's object and its unit, so the talent and the hit code can reach them.</summary>
+    protected void RecordOwner(GameObject obj)
     {
-        string? tag = text.Contains("等级2") ? "<color=#628FAC>"
-            : text.Contains("等级3") ? "<color=#FF8C00>"
-            : text.Contains("物理") ? "<color=#FF0000>"
-            : text.Contains("魔法") ? "<color=#0000FF>"
-            : text.Contains("治疗") ? "<color=#98FB98>"
-            : text == "神圣" ? "<color=#FFD700>"
-            : null;
-        return tag == null ? text : tag + text + "</color>";
+        useObj = obj;
+        heroBase = TeamManager.GetHeroBase(obj) ?? obj.GetComponent<HeroBase>();
+    }
+
+    /// <summary>
+    /// On the player's side the profile decides the upgraded variant, replacing the card's flag;
+    /// other sides keep the card's flag. Without a loaded profile (tools, tests) the card's flag stays.
+    /// </summary>
+    protected void ApplyProfileSuper(Func<SuperSkill, bool> flag)
+    {
+        if (useObj == null || !useObj.CompareTag("P1")) return;
+        if (GameManager.Current?.playData?.superSkills is { } supers) isSuperSkill = flag(supers);
     }
 
     private static readonly (Regex pattern, string tag)[] AutoColors =

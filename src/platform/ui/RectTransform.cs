@@ -293,11 +293,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Takes the anchored position back from the Transform when something else moved it.</summary>
-    private void Pull()
+    private void Pull() => Pull(ParentRect);
+
+    private void Pull(RectTransform? parent)
     {
         var lp = Transform.LocalPosition;
         var xy = new Vector2(lp.X, lp.Y);
-        var parent = ParentRect;
         if (parent == null)
         {
             _anchored = xy;
@@ -312,7 +313,7 @@ public sealed class RectTransform : Component
             if (xy != Vector2.Zero) _anchored = FromDirect(parent, xy) - AnchorReference(parent);
             _lastWritten = xy;
             _tracking = true;
-            Push();
+            Push(parent);
             return;
         }
         if (xy != _lastWritten)
@@ -323,9 +324,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Writes the pivot's position from the anchored position into the Transform.</summary>
-    private void Push()
+    private void Push() => Push(ParentRect);
+
+    private void Push(RectTransform? parent)
     {
-        var parent = ParentRect;
         var lp = Transform.LocalPosition;
         if (parent == null)
         {
@@ -342,10 +344,13 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Brings this element's Transform in step with its anchors (after the parent resized or the Transform moved).</summary>
-    public void Sync()
+    public void Sync() => Sync(ParentRect);
+
+    /// <summary>Sync with the parent rect already known (the UI pass walks down with it).</summary>
+    internal void Sync(RectTransform? parent)
     {
-        Pull();
-        Push();
+        Pull(parent);
+        Push(parent);
     }
 
     /// <summary>

@@ -26,20 +26,22 @@ internal static class UiPass
         // Cached sizes and syncs start afresh: a re-parent or a canvas setting may have moved things unseen.
         RectTransform.LayoutVersion++;
         foreach (var canvas in Canvas.Roots())
-            Visit(canvas.Transform);
+            Visit(canvas.Transform, canvas.RectTransform.ParentRect);
     }
 
-    private static void Visit(Transform t)
+    private static void Visit(Transform t, RectTransform? parentRect)
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        go.GetComponent<RectTransform>()?.Sync();
+        var rt = go.GetComponent<RectTransform>();
+        rt?.Sync(parentRect);
         // Indexed loops: a group may add the RectTransform it lacks while being visited.
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ContentSizeFitter { Enabled: true } f) f.Fit();
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup { Enabled: true } g) g.SetLayout();
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+        var below = rt ?? parentRect;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), below);
     }
 }

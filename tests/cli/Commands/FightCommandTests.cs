@@ -34,6 +34,31 @@ public class FightCommandTests
     }
 
     [Fact]
+    public void Inspect_lists_the_attached_cards_in_order_with_their_level_set_up()
+    {
+        var (code, output, _) = Run("inspect", "黑熊", "--level", "2", "--cards", "刚毅=2+暗夜之刃=3*+反击=1");
+        Assert.Equal(0, code);
+        var unit = Json(output);
+        var skills = unit.GetProperty("skillList").EnumerateArray().ToList();
+        Assert.Equal(["刚毅", "暗夜之刃", "反击"], skills.Select(s => s.GetProperty("SkillName").GetString()));
+        Assert.Equal(8, skills[1].GetProperty("cdMax").GetDouble());
+        Assert.Equal(2, skills[1].GetProperty("cdCur").GetDouble(), 1);
+        // no profile in a tool run: the card's own upgrade stays
+        Assert.True(skills[1].GetProperty("isSuperSkill").GetBoolean());
+        Assert.Equal("PassiveTrigger", skills[2].GetProperty("skillTrigger").GetString());
+        Assert.Equal(unit.GetProperty("HpMax").GetInt32(), unit.GetProperty("Hp").GetInt32());
+    }
+
+    [Fact]
+    public void A_fight_with_cards_is_seeded_like_any_other()
+    {
+        string[] args = ["fight", "--left", "白毛:暗夜之刃=2*+魔药=3,黑熊:反击=3", "--right", "大法师:吹风=3+狙击箭=2,船长:蝙蝠狂潮=2+串串香=3", "--seed", "4"];
+        var first = Run(args);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(first.Out, Run(args).Out);
+    }
+
+    [Fact]
     public void Inspect_applies_the_teammates_side_talent()
     {
         var (code, output, _) = Run("inspect", "黑熊", "--team", "白角牛");
@@ -71,14 +96,14 @@ public class FightCommandTests
     [Theory]
     [InlineData("unknown hero", "fight", "--left", "白猫", "--right", "黑熊")]
     [InlineData("levels are 1, 2 or 3", "fight", "--left", "白毛:陷阱=5", "--right", "黑熊")]
-    [InlineData("not available", "fight", "--left", "白毛:陷阱=1", "--right", "黑熊")]
+    [InlineData("unknown card '神秘卡'", "fight", "--left", "白毛:神秘卡=1", "--right", "黑熊")]
     [InlineData("--right TEAM is required", "fight", "--left", "白毛")]
     [InlineData("unknown map", "fight", "--left", "白毛", "--right", "黑熊", "--map", "4Map9")]
     [InlineData("--level", "fight", "--left", "白毛", "--right", "黑熊", "--level", "abc")]
     [InlineData("exactly one hero", "inspect")]
     [InlineData("give the hero alone", "inspect", "白毛,黑熊")]
     [InlineData("at most 5", "inspect", "白毛", "--team", "黑熊,船长,角斗士,大法师,木乃伊")]
-    [InlineData("not available", "inspect", "白毛", "--cards", "暗夜之刃=2*")]
+    [InlineData("unknown card '神秘卡'", "inspect", "白毛", "--cards", "神秘卡=2*")]
     public void Bad_input_is_refused_with_exit_code_2_and_a_reason(string reason, params string[] args)
     {
         var (code, output, error) = Run(args);

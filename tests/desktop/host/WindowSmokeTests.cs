@@ -53,6 +53,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("DesktopShowcase", output);
     }
 
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        var (exit, output) = RunHost(["--frames", "2", "--screenshot", "/proc/heroladder-no-such-dir/shot.png"]);
+        Assert.True(exit != 0, "a lost screenshot must not look like success:\n" + output);
+        Assert.Contains("could not write the screenshot", output);
+    }
+
     // Parts of the 1280x720 showcase that carry widgets and text (in screen pixels).
     private static readonly (int X, int Y, int W, int H, string What)[] ShowcaseRegions =
     [

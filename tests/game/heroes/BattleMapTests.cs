@@ -107,17 +107,23 @@ public class BattleMapTests : HeroFixture
     }
 
     [Fact]
-    public void Teams_with_cards_are_refused_until_the_card_catalog_attaches_them()
+    public void Cards_are_attached_after_the_level_and_unknown_cards_are_refused()
     {
-        var setup = new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*"), TeamSpec.Parse("黑熊"));
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*+刚毅=1"), TeamSpec.Parse("黑熊"), Level: 3), "4Map1", 1);
+        var hero = fight.Fielded[0].Hero;
+        Assert.Equal(["疾跑", "暗夜之刃", "刚毅"], hero.skillList.Select(s => s!.SkillName)); // the sprint is 白毛's own, from creation
+        Assert.Equal(hero.srcHpMax + (int)(2 * hero.LvHpAdd * 1.5) + 150, hero.HpMax);
+
+        var setup = new FightSetup(TeamSpec.Parse("白毛:神秘卡=2"), TeamSpec.Parse("黑熊"));
         var refused = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Run(setup));
-        Assert.Contains("not available", refused.Message);
+        Assert.Contains("unknown card '神秘卡'", refused.Message);
     }
 
     [Fact]
     public void Once_cards_are_switched_on_each_side_gets_them_after_its_level()
     {
         var attached = new List<(string Hero, string Tag, CardSpec Card, int Level, bool TalentSet)>();
+        var (known, attach) = (FightCards.IsKnownCard, FightCards.Attach);
         FightCards.IsKnownCard = name => name is "陷阱" or "嘲讽";
         FightCards.Attach = (hero, card) => attached.Add((hero.GameObject.Name, hero.GameObject.Tag, card, hero.HeroLv,
             hero.heroTalent.talentName != HeroLadder.Game.Catalog.TalentName.None));
@@ -136,8 +142,7 @@ public class BattleMapTests : HeroFixture
         }
         finally
         {
-            FightCards.IsKnownCard = null;
-            FightCards.Attach = null;
+            (FightCards.IsKnownCard, FightCards.Attach) = (known, attach);
         }
     }
 }

@@ -9,6 +9,7 @@ namespace HeroLadder.Game.Skills.Area;
 /// "冰封立场": the caster channels a field that drops an ice spike around it every second. The
 /// cooldown is parked while the field lasts and starts when the channel ends.
 /// </summary>
+[SkillTemplate(TemplatePath)]
 public class BingFengLiChang : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_BingFengLiChang";

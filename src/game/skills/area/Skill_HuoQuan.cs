@@ -6,6 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Area;
 
 /// <summary>"火圈": a ring under the target that burns and stuns every enemy in it one second later.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_HuoQuan : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_火圈";

@@ -6,6 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Area;
 
 /// <summary>"旋风斩": a blade whirlwind around the owner, cutting twice a second; the owner cannot be stunned while it spins.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_XuanFengZhan : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_旋风斩";

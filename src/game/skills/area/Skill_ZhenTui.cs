@@ -7,6 +7,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Area;
 
 /// <summary>"震退": the summoned bear's stomp; 0.7 s after the cast a shockwave hurts and shoves away every enemy within 3.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ZhenTui : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_震退";

@@ -7,6 +7,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Area;
 
 /// <summary>"治疗": heals the weakest ally in reach (the owner included); at level 3 a fallen ally comes first and stands up again.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ZhiLiao : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_ZhiLiao";

@@ -11,6 +11,7 @@ namespace HeroLadder.Game.Skills.Movement;
 /// "传送": blinks to one unit beyond an enemy. From level 2 it picks the weakest enemy in reach,
 /// hides the owner for a while and gives it 150 health past its maximum; level 3 silences around the landing.
 /// </summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ChuanSong : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_传送";

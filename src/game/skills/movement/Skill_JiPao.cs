@@ -8,6 +8,7 @@ namespace HeroLadder.Game.Skills.Movement;
 /// "疾跑", the innate skill of 白毛: when an enemy comes within 2 it dashes away at two and a half
 /// times its speed for 1.5 s, three times a fight. It never counts as a cast.
 /// </summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_JiPao : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_JiPao";

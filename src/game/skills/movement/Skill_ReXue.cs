@@ -6,6 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Movement;
 
 /// <summary>"热血": a frenzy that shortens the owner's attack interval and makes it bigger and redder for eight seconds.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ReXue : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_ReXue";

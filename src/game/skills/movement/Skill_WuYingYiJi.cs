@@ -6,6 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Movement;
 
 /// <summary>"无影一击": the owner vanishes for a second, strikes every enemy around its target's spot once, and comes back where it was.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_WuYingYiJi : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_无影一击";

@@ -9,6 +9,7 @@ namespace HeroLadder.Game.Skills.Movement;
 /// "野蛮冲撞": an accelerating charge at the farthest enemy that bowls over everyone on the way.
 /// The upgraded variant from level 2 makes the charger ignore crowd control while it runs.
 /// </summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_YeManChongZhuang : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_野蛮冲撞";
@@ -44,7 +45,7 @@ public class Skill_YeManChongZhuang : SkillBase
         rang = 999;
         SkillShowTime = 0.5f;
         if (SkillFx.TryLevel(skillLv, out int i)) (cdMax, cdCur, impactMultiplier) = Levels[i];
-        if (obj.Tag == "P1") isSuperSkill = SuperFlags.Read(s => s.has_Super_YeManChongZhuang, isSuperSkill);
+        ApplyProfileSuper(s => s.has_Super_YeManChongZhuang);
     }
 
     public override bool useSkill(GameObject obj, GameObject? tareObj)

@@ -6,6 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Movement;
 
 /// <summary>"隐匿": the owner cannot be found for a while; enemies on it lose it, and it fades until it shows again.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_YinNi : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_YinNi";

@@ -9,6 +9,7 @@ namespace HeroLadder.Game.Skills.Summon;
 /// "嘲讽": every enemy around the owner must attack it and cannot cast; the owner hardens by 20%
 /// physical resistance per taunted enemy. The upgraded variant also reflects 80% of what it takes.
 /// </summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ChaoFeng : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_嘲讽";
@@ -50,7 +51,7 @@ public class Skill_ChaoFeng : SkillBase
             rang = duration;
         }
         UpdateTalent();
-        if (obj.Tag == "P1") isSuperSkill = SuperFlags.Read(s => s.has_Super_ChaoFeng, isSuperSkill);
+        ApplyProfileSuper(s => s.has_Super_ChaoFeng);
     }
 
     public override bool useSkill(GameObject obj, GameObject? tareObj)

@@ -5,6 +5,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Summon;
 
 /// <summary>"恶臭墓碑": a rotten tombstone that, for five seconds, raises a rat beside every enemy near the owner each second.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_MuBei : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_墓碑";

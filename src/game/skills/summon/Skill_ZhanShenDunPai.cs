@@ -7,6 +7,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Summon;
 
 /// <summary>"战神盾牌": three shields fly out in a fan, carry the enemies they catch along and hurt them where they drop them.</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ZhanShenDunPai : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_ZhanShenDunPai";

@@ -5,6 +5,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Summon;
 
 /// <summary>"召唤动物": a turtle at level 1, a crab at level 2, two crabs at level 3 (the second a thick-shelled one).</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ZhaoHuanDongWu : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_召唤动物";

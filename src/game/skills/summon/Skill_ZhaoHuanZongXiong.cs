@@ -7,6 +7,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Summon;
 
 /// <summary>"召唤小熊": calls the side's one brown bear (a new cast replaces the old one), at the owner's level and with the stomp "震退".</summary>
+[SkillTemplate(TemplatePath)]
 public class Skill_ZhaoHuanZongXiong : SkillBase
 {
     public const string TemplatePath = "Prefabs/Skill/Skill_召唤棕熊";

@@ -2,7 +2,6 @@ using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Skills;
-using HeroLadder.Game.Skills.Area;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Skills;
@@ -19,11 +18,6 @@ public abstract class SkillField : IDisposable
     protected SkillField(int seed = 1)
     {
         GameContent.RegisterBattle();
-        AreaEffectPrefabs.Register();
-        MovementEffectPrefabs.Register();
-        SummonPrefabs.Register();
-        if (!Prefabs.Exists(Skill_ZhenTui.TemplatePath))
-            Prefabs.Register(Skill_ZhenTui.TemplatePath, () => { var go = new GameObject("Skill_震退"); go.AddComponent<Skill_ZhenTui>(); return go; });
         Fight = HeadlessFight.Create(seed);
         Engine.RethrowComponentErrors = true;
         _sink = Log.Sink;
