@@ -30,6 +30,10 @@ public static class PictureArt
         {
             return battlefield;
         }
+        if (CommonEffectArt.Paint(key) is { } common)
+        {
+            return common;
+        }
         if (EffectArt.Paint(key) is { } effect)
         {
             return effect;
