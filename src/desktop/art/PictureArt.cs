@@ -22,9 +22,17 @@ public static class PictureArt
         {
             return skillEffect;
         }
+        if (FieldSkillEffectArt.Paint(key) is { } fieldEffect)
+        {
+            return fieldEffect;
+        }
         if (BattlefieldArt.Paint(key) is { } battlefield)
         {
             return battlefield;
+        }
+        if (CommonEffectArt.Paint(key) is { } common)
+        {
+            return common;
         }
         if (EffectArt.Paint(key) is { } effect)
         {
