@@ -8,6 +8,14 @@ namespace HeroLadder.Desktop.Art;
 /// </summary>
 public static class FieldSkillEffectArt
 {
+    /// <summary>Every key this class paints, for the review sheet.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        "Effect/火圈", "Effect/火圈灼烧", "Effect/冰封立场", "Effect/冰刺", "Effect/旋风斩", "Effect/剑刃击中", "Effect/震退",
+        "Effect/治疗粒子", "Effect/冲撞撞击", "Effect/冲撞烟雾", "Effect/传送离开", "Effect/传送到达", "Effect/无影消失",
+        "Effect/无影击中", "Effect/召唤光环", "Effect/嘲讽", "Effect/嘲讽标记", "Effect/战神盾牌",
+    ];
+
     public static PixelCanvas? Paint(string key) => key switch
     {
         "Effect/火圈" => FireRing(),

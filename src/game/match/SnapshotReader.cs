@@ -93,7 +93,7 @@ public static class SnapshotReader
     {
         if (rounds.Count != RoundCount)
         {
-            reason = $"{Prefix(path)}the snapshot has {rounds.Count} rounds; a complete snapshot has {RoundCount}";
+            reason = $"{Prefix(path)}the snapshot has {rounds.Count} round{(rounds.Count == 1 ? "" : "s")}; a complete snapshot has {RoundCount}";
             return false;
         }
         var previous = 0;
