@@ -38,6 +38,7 @@ EXTRA_RANGES = [
     (0x2100, 0x214F),  # letterlike symbols: №, ℃
     (0x2150, 0x218F),  # number forms: Ⅰ Ⅱ
     (0x2190, 0x21FF),  # arrows
+    (0x2200, 0x22FF),  # mathematical operators: − ≤ ≥
     (0x2460, 0x24FF),  # enclosed numbers ① ②
     (0x25A0, 0x25FF),  # geometric shapes ■ ● ▲
     (0x2600, 0x26FF),  # misc symbols ★ ☆ ♥
@@ -57,11 +58,11 @@ def find_source_font():
 def open_sc_face(path):
     """Returns the Simplified Chinese face of the collection (its glyph forms differ from JP/TC)."""
     if not path.endswith(".ttc"):
-        return TTFont(path)
+        return TTFont(path, recalcTimestamp=False)
     index = 0
     while True:
         try:
-            face = TTFont(path, fontNumber=index)
+            face = TTFont(path, fontNumber=index, recalcTimestamp=False)
         except Exception:
             break
         family = face["name"].getDebugName(1) or ""

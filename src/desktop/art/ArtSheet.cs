@@ -13,6 +13,11 @@ public static class ArtSheet
             WritePictures(path);
             return;
         }
+        if (only is { Count: > 0 } && only.First() == "lineup")
+        {
+            WriteLineup(path);
+            return;
+        }
         // "state=1" entries narrow the sheet to some animation states.
         var states = only?.Where(o => o.StartsWith("state=", StringComparison.Ordinal)).Select(o => int.Parse(o[6..], System.Globalization.CultureInfo.InvariantCulture)).ToArray() ?? [];
         if (states.Length == 0)
@@ -50,11 +55,29 @@ public static class ArtSheet
         Save(sheet, path);
     }
 
+    /// <summary>Every figure standing idle, eight to a row, at twice their size.</summary>
+    private static void WriteLineup(string path)
+    {
+        var specs = FigureCatalog.All;
+        const int cell = 256;
+        const int cols = 8;
+        var sheet = new PixelCanvas(cols * cell, (specs.Count + cols - 1) / cols * cell);
+        sheet.GradientRect(new(0, 0), new(sheet.Width, sheet.Height), Rgba.Hex("#7fb26a"), Rgba.Hex("#5e9450"));
+        var frames = new PixelCanvas[specs.Count];
+        Parallel.For(0, specs.Count, i => frames[i] = FigurePainter.Paint(specs[i], FigureAnimations.Frames(specs[i], FigureAnimations.Idle)[0]));
+        for (int i = 0; i < specs.Count; i++)
+        {
+            sheet.DrawScaled(frames[i], i % cols * cell, i / cols * cell, cell, cell);
+        }
+        Save(sheet, path);
+    }
+
     /// <summary>Every icon, every hero card and the UI pieces in a grid of 128-pixel cells.</summary>
     private static void WritePictures(string path)
     {
         var keys = IconArt.Keys.ToList();
         keys.AddRange(CommonEffectArt.Keys);
+        keys.AddRange(FieldSkillEffectArt.Keys);
         keys.AddRange(["Bullet/箭矢", "Bullet/飞刀", "Bullet/标枪", "Bullet/奥术飞弹", "Bullet/圣甲虫", "Bullet/巨石", "Bullet/基地炮弹", "Bullet/苹果", "Bullet/仙女星光", "Effect/刀光", "Effect/复活", "UI/fight/对话框"]);
         keys.AddRange(FigureCatalog.All.Take(22).Select(f => "Card/Hero/" + f.Name));
         keys.AddRange(["UI/fight/眩晕Icon", "UI/fight/沉默Icon", "UI/fight/眩晕星", "UI/数字/zhiliao", "UI/数字/mofa", "UI/fight/skill_bg_lv1", "UI/fight/skill_bg_lv2", "UI/fight/skill_bg_lv3S", "UI/旗帜/0", "UI/旗帜/3", "UI/Campaign/FightBtn", "Icon/未知"]);

@@ -22,6 +22,10 @@ public static class PictureArt
         {
             return skillEffect;
         }
+        if (FieldSkillEffectArt.Paint(key) is { } fieldEffect)
+        {
+            return fieldEffect;
+        }
         if (BattlefieldArt.Paint(key) is { } battlefield)
         {
             return battlefield;

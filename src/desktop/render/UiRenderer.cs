@@ -37,7 +37,21 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                 inputs[t] = field;
             }
         }
-        foreach (var canvas in Canvas.InDrawOrder())
+        var canvases = Canvas.InDrawOrder();
+        // Every character this frame will show joins the font atlases first, so they rebuild at most once.
+        foreach (var canvas in canvases)
+        {
+            graphics.Clear();
+            canvas.CollectGraphics(graphics);
+            foreach (var g in graphics)
+            {
+                if (g is PText t)
+                {
+                    text.Fonts.Require(t.Content);
+                }
+            }
+        }
+        foreach (var canvas in canvases)
         {
             graphics.Clear();
             canvas.CollectGraphics(graphics);

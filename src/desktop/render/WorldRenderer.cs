@@ -89,7 +89,7 @@ public sealed class WorldRenderer(SpriteLibrary library)
             // Frozen: the pose holds, the colours go icy.
             tint = new Raylib_cs.Color((byte)(tint.R * 0.62f), (byte)(tint.G * 0.78f), tint.B, tint.A);
         }
-        Blit(view, figure.Texture, src, position, drawSize, new Vector2(0.5f, FigureSheet.PivotY), 0, flipX, false, tint);
+        Blit(view, figure.Texture, src, position, drawSize, new Vector2(0.5f, FigureSheet.PivotY), -sr.Transform.EulerAngles.Z, flipX, false, tint);
         if (stunned)
         {
             DrawStunStars(view, position + new Vector3(0, sheet.HeadTop * scale.Y, 0), drawSize.X);

@@ -8,7 +8,7 @@ namespace HeroLadder.Game.Match;
 /// and refuses, with a reason a person can act on, any that the fight could not field: texts that
 /// are not JSON or do not fit the records, a round count other than ten, a round whose line-up
 /// breaks the hero-count rule, heroes or cards without names, card levels outside 1..3, positions
-/// that are not finite numbers, and names the catalogs do not know (once catalogs are given).
+/// that are not finite numbers, and names the hero and card catalogs do not know.
 /// </summary>
 public static class SnapshotReader
 {
@@ -30,10 +30,12 @@ public static class SnapshotReader
     /// </summary>
     public static Func<string, bool>? IsKnownHero { get; set; } = DefaultIsKnownHero;
 
-    /// <summary>The same for card names; null (no check) until the card catalog provides one.</summary>
-    public static Func<string, bool>? IsKnownCard { get; set; }
+    /// <summary>The same for card names, fusion cards included; defaults to the built-in card table.</summary>
+    public static Func<string, bool>? IsKnownCard { get; set; } = DefaultIsKnownCard;
 
     public static bool DefaultIsKnownHero(string heroName) => HeroCatalogTable.Find(heroName) != null;
+
+    public static bool DefaultIsKnownCard(string cardName) => SkillCardTable.Find(cardName) != null;
 
     /// <summary>The upload form: a JSON array of exactly ten round line-ups.</summary>
     public static bool TryReadRounds(string json, out List<SamllStagePlayerData> rounds, out string reason)
@@ -91,7 +93,7 @@ public static class SnapshotReader
     {
         if (rounds.Count != RoundCount)
         {
-            reason = $"{Prefix(path)}the snapshot has {rounds.Count} rounds; a complete snapshot has {RoundCount}";
+            reason = $"{Prefix(path)}the snapshot has {rounds.Count} round{(rounds.Count == 1 ? "" : "s")}; a complete snapshot has {RoundCount}";
             return false;
         }
         var previous = 0;

@@ -71,7 +71,7 @@ public class RecordsCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("[{\"curHeroList\":[]}]", "the snapshot has 1 rounds; a complete snapshot has 10")]
+    [InlineData("[{\"curHeroList\":[]}]", "the snapshot has 1 round; a complete snapshot has 10")]
     [InlineData("{\"playName\":\"x\"}", "stageData: the snapshot has 0 rounds; a complete snapshot has 10")]
     [InlineData("[{\"curHeroList\":", "the snapshot text cannot be read: not valid JSON")]
     public void Check_refuses_with_the_reason_and_exit_code_2(string text, string reason)

@@ -111,7 +111,7 @@ public class BattleMapTests : HeroFixture
     {
         var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*+刚毅=1"), TeamSpec.Parse("黑熊"), Level: 3), "4Map1", 1);
         var hero = fight.Fielded[0].Hero;
-        Assert.Equal(["暗夜之刃", "刚毅"], hero.skillList.Select(s => s!.SkillName));
+        Assert.Equal(["疾跑", "暗夜之刃", "刚毅"], hero.skillList.Select(s => s!.SkillName)); // the sprint is 白毛's own, from creation
         Assert.Equal(hero.srcHpMax + (int)(2 * hero.LvHpAdd * 1.5) + 150, hero.HpMax);
 
         var setup = new FightSetup(TeamSpec.Parse("白毛:神秘卡=2"), TeamSpec.Parse("黑熊"));

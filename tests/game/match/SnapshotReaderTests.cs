@@ -7,7 +7,7 @@ public class SnapshotReaderTests : IDisposable
     public void Dispose()
     {
         SnapshotReader.IsKnownHero = SnapshotReader.DefaultIsKnownHero;
-        SnapshotReader.IsKnownCard = null;
+        SnapshotReader.IsKnownCard = SnapshotReader.DefaultIsKnownCard;
     }
 
     [Theory]
@@ -114,10 +114,16 @@ public class SnapshotReaderTests : IDisposable
         var text = SnapshotWriter.WriteRounds(rounds);
         Assert.True(SnapshotReader.TryReadRounds(text, out _, out _));
 
-        // the built-in hero table is the default catalog
+        // the built-in tables are the default catalogs; fusion cards are cards too
         rounds[6].curHeroList[2].heroName = "大魔王";
         Assert.False(SnapshotReader.TryReadRounds(SnapshotWriter.WriteRounds(rounds), out _, out var reason));
         Assert.Equal("round 7, hero 3 (\"大魔王\"): no such hero in the hero catalog", reason);
+        rounds[6].curHeroList[2].heroName = "船长";
+        rounds[9].curHeroList[0].skillList.Add(new stageHeroSkill { CardName = "嘲讽反击", CardLv = 2 });
+        Assert.True(SnapshotReader.TryReadRounds(SnapshotWriter.WriteRounds(rounds), out _, out reason), reason);
+        rounds[9].curHeroList[0].skillList[2].CardName = "魔法飞弹";
+        Assert.False(SnapshotReader.TryReadRounds(SnapshotWriter.WriteRounds(rounds), out _, out reason));
+        Assert.Equal("round 10, hero 1 (\"大法师\"), card 3 (\"魔法飞弹\"): no such card in the card catalog", reason);
 
         SnapshotReader.IsKnownHero = name => name != "白毛";
         Assert.False(SnapshotReader.TryReadRounds(text, out _, out reason));
