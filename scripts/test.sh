@@ -23,11 +23,15 @@ dotnet build HeroLadder.sln -c Debug -nologo -clp:ErrorsOnly
 results_dir=$(mktemp -d)
 status=0
 
+# Tests never touch the player's real data folder.
+data_dir=$(mktemp -d)
+export HEROLADDER_DATA="$data_dir"
+
 # The ladder server tests also run on PostgreSQL when a throwaway server can be started here.
 pg_dir=$(mktemp -d)
 if pg_cs=$(bash scripts/test-postgres.sh start "$pg_dir"); then
   export HEROLADDER_TEST_POSTGRES="$pg_cs"
-  trap 'bash scripts/test-postgres.sh stop "$pg_dir"' EXIT
+  trap 'bash scripts/test-postgres.sh stop "$pg_dir"; rm -rf "$data_dir"' EXIT
 else
   echo "PostgreSQL server tests will be skipped (see the reason above)"
   rm -rf "$pg_dir"
@@ -43,6 +47,6 @@ for trx in "$results_dir"/*.trx; do
   s=$(echo "$counters" | sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p')
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
 done
-rm -rf "$results_dir"
+rm -rf "$results_dir" "$data_dir"
 echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 exit $status

@@ -21,7 +21,16 @@ public static class Program
             ArtSheet.Write(sheet, options.ArtSheetFilter);
             return 0;
         }
-        using var host = new DesktopHost(options);
-        return host.Run();
+        try
+        {
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
+        catch (FileNotFoundException e)
+        {
+            // A checkout or install without its assets folder: say what is missing instead of a stack trace.
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
     }
 }

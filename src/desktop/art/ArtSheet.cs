@@ -13,6 +13,11 @@ public static class ArtSheet
             WritePictures(path);
             return;
         }
+        if (only is { Count: > 0 } && only.First() == "lineup")
+        {
+            WriteLineup(path);
+            return;
+        }
         // "state=1" entries narrow the sheet to some animation states.
         var states = only?.Where(o => o.StartsWith("state=", StringComparison.Ordinal)).Select(o => int.Parse(o[6..], System.Globalization.CultureInfo.InvariantCulture)).ToArray() ?? [];
         if (states.Length == 0)
@@ -47,6 +52,23 @@ public static class ArtSheet
                 }
             }
         });
+        Save(sheet, path);
+    }
+
+    /// <summary>Every figure standing idle, eight to a row, at twice their size.</summary>
+    private static void WriteLineup(string path)
+    {
+        var specs = FigureCatalog.All;
+        const int cell = 256;
+        const int cols = 8;
+        var sheet = new PixelCanvas(cols * cell, (specs.Count + cols - 1) / cols * cell);
+        sheet.GradientRect(new(0, 0), new(sheet.Width, sheet.Height), Rgba.Hex("#7fb26a"), Rgba.Hex("#5e9450"));
+        var frames = new PixelCanvas[specs.Count];
+        Parallel.For(0, specs.Count, i => frames[i] = FigurePainter.Paint(specs[i], FigureAnimations.Frames(specs[i], FigureAnimations.Idle)[0]));
+        for (int i = 0; i < specs.Count; i++)
+        {
+            sheet.DrawScaled(frames[i], i % cols * cell, i / cols * cell, cell, cell);
+        }
         Save(sheet, path);
     }
 

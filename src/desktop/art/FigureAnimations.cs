@@ -40,7 +40,7 @@ public static class FigureAnimations
         WeaponKind.Bow => 0,
         WeaponKind.Staff => 60,
         WeaponKind.Spear or WeaponKind.Javelin => 45,
-        WeaponKind.Pickaxe or WeaponKind.Shovel or WeaponKind.Hammer or WeaponKind.Axe => 70,
+        WeaponKind.Pickaxe or WeaponKind.Shovel or WeaponKind.Hammer or WeaponKind.Axe => 18,
         _ => 55,
     };
 
