@@ -52,10 +52,13 @@ public class Skill_ZhaoHuanZongXiong : SkillBase
         // only one bear per side: the old one leaves the field
         string bearName = obj.Tag + Kind;
         if (TeamManager.GetMyTeam(obj) is { } side)
-            foreach (var (o, _) in side.ToArray())
+            foreach (var (o, old) in side.ToArray())
             {
                 if (o.Name != bearName) continue;
                 side.Remove(o);
+                // its stomp lives on an object of its own and goes with it
+                foreach (var skill in old.skillList)
+                    if (skill != null) GameObject.Destroy(skill.GameObject);
                 GameObject.Destroy(o);
             }
 

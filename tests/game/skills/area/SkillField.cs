@@ -26,10 +26,14 @@ public abstract class SkillField : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         Log.Sink = _sink;
         Engine.RethrowComponentErrors = false;
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Undoes what a test class set up beyond the field.</summary>
+    protected virtual void Cleanup() { }
 
     /// <summary>A plain melee unit (700 health, 60 damage) that holds still unless <paramref name="hold"/> is false.</summary>
     protected HeroBase Unit(float x, float y, string tag, bool hold = true)

@@ -225,6 +225,19 @@ public class MovementSkillTests : SkillField
     }
 
     [Fact]
+    public void BaiMao_carries_the_sprint_and_dashes_off_when_an_enemy_closes_in()
+    {
+        var baiMao = Fight.Spawn(HeroLadder.Game.Content.HeroPrefabs.HeroFolder + "Hero_BaiMao", Vector2.Zero, "P1");
+        var sprint = Assert.IsType<Skill_JiPao>(Assert.Single(baiMao.skillList));
+        Unit(1.5f, 0, "P2");
+        Seconds(0.1f);
+        Assert.Equal(2, sprint.useCount);
+        Assert.True(baiMao.isRetreat);
+        Seconds(1f);
+        Assert.True(Pos(baiMao).X < -2); // away from the enemy, at sprint speed
+    }
+
+    [Fact]
     public void Shadow_strike_hits_each_enemy_around_the_spot_once_and_brings_the_owner_back()
     {
         var owner = Unit(0, 0, "P1");

@@ -143,6 +143,7 @@ public class SummonSkillTests : SkillField
         var bear = Assert.Single(bears);
         Assert.Single(GameObject.FindObjectsOfType<HeroBase>(), h => h.GameObject.Name == "P1棕熊");
         Assert.Single(TeamManager.teamP2HeroMap.Keys, o => o.Name == "P2棕熊");
+        Assert.Equal(2, Count<Skill_ZhenTui>()); // the replaced bear's stomp went with it
         Assert.Equal((4, 2800, HeroType.Summon), (bear.HeroLv, bear.HpMax, bear.heroType));
         var stomp = Assert.IsType<Skill_ZhenTui>(Assert.Single(bear.skillList));
         Assert.Equal(3, stomp.skillLv);
