@@ -6,10 +6,11 @@ namespace HeroLadder.Cli.Commands;
 /// <summary>A unit's attributes under the names the rules use, in a stable order.</summary>
 internal static class UnitReport
 {
-    public static Dictionary<string, object?> Of(FieldedUnit unit)
+    /// <param name="cards">The cards the unit was fielded with, when the caller knows them.</param>
+    public static Dictionary<string, object?> Of(FieldedUnit unit, IReadOnlyList<CardSpec>? cards = null)
     {
         var h = unit.Hero;
-        return new Dictionary<string, object?>
+        var report = new Dictionary<string, object?>
         {
             ["heroName"] = unit.Model.HeroName,
             ["name"] = unit.Object.Name,
@@ -70,5 +71,7 @@ internal static class UnitReport
                 s.isSuperSkill,
             }).ToList(),
         };
+        if (cards != null) report["cards"] = cards.Select(c => c.ToString()).ToList();
+        return report;
     }
 }
