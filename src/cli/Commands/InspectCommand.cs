@@ -23,7 +23,13 @@ public sealed class InspectCommand : ICliCommand
         string heroText = a.Positional[0].Trim();
         if (heroText.Contains(',') || heroText.Contains(':'))
             throw new CliUsageException("give the hero alone; its cards go in --cards and its teammates in --team");
-        if (a.Get("--cards") is { } cards) heroText += ":" + cards;
+        if (a.Get("--cards") is { } cards)
+        {
+            // a comma here would quietly field a teammate, a colon a second card list
+            if (cards.Contains(',') || cards.Contains(':'))
+                throw new CliUsageException("--cards takes the hero's cards only, joined by '+' (for example 暗夜之刃=2*+陷阱=1); teammates go in --team");
+            heroText += ":" + cards;
+        }
 
         var unit = FightText.Run(() =>
         {

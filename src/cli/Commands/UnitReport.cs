@@ -12,10 +12,10 @@ internal static class UnitReport
         var h = unit.Hero;
         var report = new Dictionary<string, object?>
         {
-            ["heroName"] = unit.Model.HeroName,
+            // the catalog clone apart from the unit's own names, so no two keys differ only by case
+            ["heroModel"] = new { unit.Model.HeroName, unit.Model.Nickname, unit.Model.PrefabPath },
             ["name"] = unit.Object.Name,
             ["tag"] = unit.Object.Tag,
-            ["PrefabPath"] = unit.Model.PrefabPath,
             ["class"] = h.GetType().Name,
             ["HeroName"] = h.HeroName,
             ["HeroNickName"] = h.HeroNickName,
@@ -57,7 +57,7 @@ internal static class UnitReport
             ["isInvincible"] = h.isInvincible,
             ["IsBeFind"] = h.IsBeFind,
             ["skillCDreducePer"] = h.skillCDreducePer,
-            ["heroTalent"] = new { TalentName = h.heroTalent.talentName.ToString(), h.heroTalent.talentScope },
+            ["heroTalent"] = new { talentName = h.heroTalent.talentName.ToString(), h.heroTalent.talentScope },
             ["skillList"] = h.skillList.Where(s => s != null).Select(s => new
             {
                 s!.SkillName,
