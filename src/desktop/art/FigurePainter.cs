@@ -24,13 +24,7 @@ public static class FigurePainter
 
     public static void Paint(PixelCanvas canvas, FigureSpec spec, FigurePose pose)
     {
-        var ground = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(FrameSize / 2f, GroundY);
-        float scale = spec.Plan switch
-        {
-            BodyPlan.Humanoid => 1f,
-            _ => 1f,
-        };
-        canvas.Transform = Matrix3x2.CreateScale(scale) * ground;
+        canvas.Transform = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(FrameSize / 2f, GroundY);
 
         // The body is painted on its own layer so the outline wraps the silhouette only.
         var body = new PixelCanvas(FrameSize, FrameSize) { Transform = canvas.Transform };

@@ -3,7 +3,6 @@ using HeroLadder.Desktop.Art;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Platform;
 using Raylib_cs;
-using PColor = HeroLadder.Platform.Color;
 
 namespace HeroLadder.Desktop.Render;
 
@@ -127,6 +126,4 @@ public sealed class WorldRenderer(SpriteLibrary library)
         }
         Raylib.DrawTexturePro(texture, src, dst, origin, rotationDegrees, tint);
     }
-
-    public static Raylib_cs.Color Convert(PColor c) => FontCache.ToRaylib(c);
 }

@@ -12,7 +12,8 @@ namespace HeroLadder.Desktop.Text;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    private static readonly int[] BucketSizes = [16, 22, 30, 40, 54, 72, 96];
+    // About 15 percent apart, so text is never scaled down by more than that from its atlas.
+    private static readonly int[] BucketSizes = [12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 45, 52, 60, 69, 80, 92, 106];
 
     private readonly byte[] fontData;
     private readonly SortedSet<int> wanted = new();

@@ -9,5 +9,6 @@ public static class GameContent
         HeroPrefabs.Register();
         SkillPrefabs.Register();
         BattleMaps.Register();
+        SkillCardGallery.Register();
     }
 }

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Skills;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Content;
+
+/// <summary>
+/// A look at every card of the catalog: a tile per card (back, icon, name, price) and, for the card
+/// clicked last, its picture, kinds and the coloured texts of its three levels. Opened by name in
+/// the window to check how cards read.
+/// </summary>
+public sealed class SkillCardGallery : MonoBase
+{
+    public const string SceneName = "技能卡一览";
+    public const string FirstShown = "暗夜之刃";
+
+    private static readonly Color Cream = Color.FromHex("#f6ecd2");
+    private static readonly Color Gold = Color.FromHex("#ffd86a");
+
+    public Text? title;
+    public Text? details;
+    public Image? icon;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    public static void Build()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var root = canvas.Transform;
+        var back = Rect(root, "背景", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        back.GameObject.AddComponent<Image>().Color = Color.FromHex("#2a2233");
+        var gallery = canvas.GameObject.AddComponent<SkillCardGallery>();
+
+        var grid = Rect(root, "卡牌", new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), new Vector2(1140, 1020));
+        grid.Pivot = new Vector2(0, 1);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(130, 190);
+        layout.Spacing = new Vector2(12, 14);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 8;
+        foreach (var row in SkillCardTable.Rows)
+        {
+            var entry = SkillCardCatalog.Shared[row.CardName];
+            gallery.Tile(grid.Transform, entry, row);
+        }
+
+        var panel = Rect(root, "详情", new Vector2(1, 0), new Vector2(1, 1), new Vector2(-30, 0), new Vector2(700, -60));
+        panel.Pivot = new Vector2(1, 0.5f);
+        panel.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3046");
+        gallery.icon = Rect(panel.Transform, "图标", new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, -110), new Vector2(150, 150)).GameObject.AddComponent<Image>();
+        var titleRect = Rect(panel.Transform, "名字", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, -110), new Vector2(480, 100));
+        titleRect.Pivot = new Vector2(0, 0.5f);
+        gallery.title = Label(titleRect, 40, Gold, TextAnchor.MiddleLeft);
+        var body = Rect(panel.Transform, "说明", Vector2.Zero, Vector2.One, new Vector2(0, -110), new Vector2(-60, -260));
+        gallery.details = Label(body, 28, Cream, TextAnchor.UpperLeft);
+        gallery.Show(SkillCardCatalog.Shared[FirstShown]);
+    }
+
+    /// <summary>Fills the detail panel with one card.</summary>
+    public void Show(SkillCardModel card)
+    {
+        if (icon != null) icon.SpriteKey = card.CardResourcePath;
+        if (title != null) title.Content = $"{card.CardNickName}  <color=#f6ecd2>{card.CardPrice.ToString(CultureInfo.InvariantCulture)} 金币</color>";
+        if (details == null) return;
+        var row = SkillCardTable.Find(card.CardName);
+        string kind = card.skillActionType == SkillActionType.PassiveAttribute ? "被动" : "主动";
+        string state = row is { IsPlayable: false } ? "  <color=#ff8a80>(未实装)</color>" : "";
+        details.Content = $"{kind} · {SkillComm.skillInfoColor(DamageName(card.skillDemageType))}{state}\n\n"
+            + $"等级1\n{Lines(card.lv1Info)}\n\n{SkillComm.skillInfoColor("等级2")}\n{Lines(card.lv2Info)}\n\n{SkillComm.skillInfoColor("等级3")}\n{Lines(card.lv3Info)}";
+    }
+
+    private static string Lines(string text) => text.Replace("\r\n", "\n").TrimEnd('\n');
+
+    private static string DamageName(DemageType type) => type switch
+    {
+        DemageType.Physical => "物理",
+        DemageType.Magic => "魔法",
+        DemageType.Holy => "神圣",
+        DemageType.Heal => "治疗",
+        _ => "普通攻击",
+    };
+
+    private void Tile(Transform parent, SkillCardModel card, SkillCardRow row)
+    {
+        var tile = new GameObject(card.CardName);
+        tile.Transform.SetParent(parent, false);
+        tile.AddComponent<RectTransform>();
+        var back = tile.AddComponent<Image>();
+        back.SpriteKey = "UI/fight/skill_bg_lv1";
+        if (!row.IsPlayable) back.Color = new Color(0.55f, 0.55f, 0.55f);
+        tile.AddComponent<Button>().OnClick.AddListener(() => Show(card));
+        Rect(tile.Transform, "图标", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(96, 96))
+            .GameObject.AddComponent<Image>().SpriteKey = card.CardResourcePath;
+        Label(Rect(tile.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(130, 34)), 22, Cream, TextAnchor.MiddleCenter)
+            .Content = card.CardNickName;
+        Label(Rect(tile.Transform, "价格", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(130, 30)), 20, Gold, TextAnchor.MiddleCenter)
+            .Content = card.CardPrice.ToString(CultureInfo.InvariantCulture) + " 金币";
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    private static Text Label(RectTransform rt, int size, Color color, TextAnchor alignment)
+    {
+        var text = rt.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
