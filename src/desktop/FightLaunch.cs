@@ -1,4 +1,5 @@
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Skills.Fusion;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Desktop;
@@ -30,7 +31,8 @@ public static class FightLaunch
         GameContent.RegisterBattle();
         // an unknown scene name is reported by the host like any other
         string scene = map ?? HeadlessMapFight.DefaultMap;
-        MapFight.Pending = FightSetup.ParsePair(fight);
+        // the left side is fused as the player's heroes are when a fight starts
+        MapFight.Pending = FightFusion.FuseLeft(FightSetup.ParsePair(fight));
         return scene;
     }
 }

@@ -1,4 +1,5 @@
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Skills.Fusion;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Cli.Commands;
@@ -11,7 +12,7 @@ public sealed class InspectCommand : ICliCommand
 {
     public string[] Words => ["inspect"];
 
-    public string Usage => "HERO [--level N] [--cards NAME=LV[*]+...] [--team TEAM] [--map 4Map1] — prints the unit's attributes, talent and skills";
+    public string Usage => "HERO [--level N] [--cards NAME=LV[*]+...] [--team TEAM] [--map 4Map1] — prints the unit's attributes, talent, cards (after fusion) and skills";
 
     public int Run(string[] args, TextWriter output)
     {
@@ -22,17 +23,24 @@ public sealed class InspectCommand : ICliCommand
         string heroText = a.Positional[0].Trim();
         if (heroText.Contains(',') || heroText.Contains(':'))
             throw new CliUsageException("give the hero alone; its cards go in --cards and its teammates in --team");
-        if (a.Get("--cards") is { } cards) heroText += ":" + cards;
+        if (a.Get("--cards") is { } cards)
+        {
+            // a comma here would quietly field a teammate, a colon a second card list
+            if (cards.Contains(',') || cards.Contains(':'))
+                throw new CliUsageException("--cards takes the hero's cards only, joined by '+' (for example 暗夜之刃=2*+陷阱=1); teammates go in --team");
+            heroText += ":" + cards;
+        }
 
         var unit = FightText.Run(() =>
         {
             var heroes = new List<HeroSpec>(TeamSpec.Parse(heroText).Heroes);
             if (a.Get("--team") is { } team) heroes.AddRange(TeamSpec.Parse(team).Heroes);
             if (heroes.Count > TeamSpec.MaxHeroes) throw new FightSpecException($"a team has at most {TeamSpec.MaxHeroes} heroes, the hero included");
-            var setup = new FightSetup(new TeamSpec(heroes), new TeamSpec([]), level, StartAtOnce: false);
+            // the left side is fused as the player's heroes are when a fight starts
+            var setup = FightFusion.FuseLeft(new FightSetup(new TeamSpec(heroes), new TeamSpec([]), level, StartAtOnce: false));
             var fight = HeadlessMapFight.Open(setup, map, seed: 0);
             Engine.Step(); // the unit's first frame
-            return UnitReport.Of(fight.Fielded[0]);
+            return UnitReport.Of(fight.Fielded[0], setup.Left.Heroes[0].Cards);
         });
         CliJson.Write(output, unit);
         return 0;

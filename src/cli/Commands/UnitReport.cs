@@ -6,15 +6,16 @@ namespace HeroLadder.Cli.Commands;
 /// <summary>A unit's attributes under the names the rules use, in a stable order.</summary>
 internal static class UnitReport
 {
-    public static Dictionary<string, object?> Of(FieldedUnit unit)
+    /// <param name="cards">The cards the unit was fielded with, when the caller knows them.</param>
+    public static Dictionary<string, object?> Of(FieldedUnit unit, IReadOnlyList<CardSpec>? cards = null)
     {
         var h = unit.Hero;
-        return new Dictionary<string, object?>
+        var report = new Dictionary<string, object?>
         {
-            ["heroName"] = unit.Model.HeroName,
+            // the catalog clone apart from the unit's own names, so no two keys differ only by case
+            ["heroModel"] = new { unit.Model.HeroName, unit.Model.Nickname, unit.Model.PrefabPath },
             ["name"] = unit.Object.Name,
             ["tag"] = unit.Object.Tag,
-            ["PrefabPath"] = unit.Model.PrefabPath,
             ["class"] = h.GetType().Name,
             ["HeroName"] = h.HeroName,
             ["HeroNickName"] = h.HeroNickName,
@@ -56,7 +57,7 @@ internal static class UnitReport
             ["isInvincible"] = h.isInvincible,
             ["IsBeFind"] = h.IsBeFind,
             ["skillCDreducePer"] = h.skillCDreducePer,
-            ["heroTalent"] = new { TalentName = h.heroTalent.talentName.ToString(), h.heroTalent.talentScope },
+            ["heroTalent"] = new { talentName = h.heroTalent.talentName.ToString(), h.heroTalent.talentScope },
             ["skillList"] = h.skillList.Where(s => s != null).Select(s => new
             {
                 s!.SkillName,
@@ -70,5 +71,7 @@ internal static class UnitReport
                 s.isSuperSkill,
             }).ToList(),
         };
+        if (cards != null) report["cards"] = cards.Select(c => c.ToString()).ToList();
+        return report;
     }
 }

@@ -66,11 +66,12 @@ public static partial class Common
     /// <summary>A draw in [0, 10000) whose remainder modulo 100 falls below the chance.</summary>
     public static bool PercentChance(int hitChance) => GameRandom.Range(0, 10000) % 100 < hitChance;
 
+    /// <summary>Planar distance test; a destroyed object counts as missing, so it is never near.</summary>
     public static bool IsWithinDistance(GameObject? obj1, GameObject? obj2, float distanceThreshold)
     {
-        if (obj1 == null || obj2 == null) return false;
-        var a = obj1.Transform.Position;
-        var b = obj2.Transform.Position;
+        if (!obj1.IsAlive() || !obj2.IsAlive()) return false;
+        var a = obj1!.Transform.Position;
+        var b = obj2!.Transform.Position;
         return IsWithinDistance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), distanceThreshold);
     }
 

@@ -73,11 +73,12 @@ public static class TeamManager
         _ => null,
     };
 
+    /// <summary>The registered unit of the object; none for a missing (or destroyed) object or an unregistered one.</summary>
     public static HeroBase? GetHeroBase(GameObject? heroObject)
     {
-        if (heroObject == null) return null;
-        if (teamP1HeroMap.TryGetValue(heroObject, out var h)) return h;
-        return teamP2HeroMap.TryGetValue(heroObject, out h) ? h : null;
+        if (!heroObject.IsAlive()) return null;
+        if (teamP1HeroMap.TryGetValue(heroObject!, out var h)) return h;
+        return teamP2HeroMap.TryGetValue(heroObject!, out h) ? h : null;
     }
 
     /// <summary>Opponents that may be fired at: alive and not invincible (stealthed ones included).</summary>

@@ -26,7 +26,10 @@ public class FightCommandTests
         Assert.Equal(95, unit.GetProperty("damage").GetInt32());
         Assert.Equal(1.36, unit.GetProperty("attackCD").GetDouble(), 4);
         Assert.Equal(3, unit.GetProperty("HeroLv").GetInt32());
-        Assert.Equal("EnduranceAura", unit.GetProperty("heroTalent").GetProperty("TalentName").GetString());
+        Assert.Equal("EnduranceAura", unit.GetProperty("heroTalent").GetProperty("talentName").GetString());
+        Assert.Equal(1, unit.GetProperty("heroTalent").GetProperty("talentScope").GetInt32());
+        Assert.Equal(("白角牛", "蛮蹄者", "Prefabs/Hero/Hero_白角牛"), (unit.GetProperty("heroModel").GetProperty("HeroName").GetString(),
+            unit.GetProperty("heroModel").GetProperty("Nickname").GetString(), unit.GetProperty("heroModel").GetProperty("PrefabPath").GetString()));
         Assert.Equal(0, unit.GetProperty("skillList").GetArrayLength());
         foreach (var name in new[] { "atk_rang", "moveSpeed", "srcPhyResist", "phyResist", "magResist", "SuckBlood_baseDamage",
                      "splashPer", "backstabPer", "srcStunImmune", "AttackStanding", "heroType" })
@@ -104,6 +107,7 @@ public class FightCommandTests
     [InlineData("give the hero alone", "inspect", "白毛,黑熊")]
     [InlineData("at most 5", "inspect", "白毛", "--team", "黑熊,船长,角斗士,大法师,木乃伊")]
     [InlineData("unknown card '神秘卡'", "inspect", "白毛", "--cards", "神秘卡=2*")]
+    [InlineData("teammates go in --team", "inspect", "白毛", "--cards", "暗夜之刃=1,黑熊")] // a teammate smuggled into the cards
     public void Bad_input_is_refused_with_exit_code_2_and_a_reason(string reason, params string[] args)
     {
         var (code, output, error) = Run(args);

@@ -90,6 +90,20 @@ public class TeamManagerTests : BattleFixture
     }
 
     [Fact]
+    public void A_destroyed_unit_counts_as_missing_for_lookups_and_distance_searches()
+    {
+        var me = Melee(0, 0, "P1");
+        var gone = Melee(1, 0, "P2");
+        var kept = Melee(3, 0, "P2");
+        gone.Hp = 10; // the weakest, and nearer than the survivor
+        GameObject.Destroy(gone.GameObject);
+
+        Assert.Null(TeamManager.GetHeroBase(gone.GameObject));
+        Assert.False(Common.IsWithinDistance(me.GameObject, gone.GameObject, 10));
+        Assert.Same(kept.GameObject, Common.FindLowestHpEnemy(me.GameObject, 10));
+    }
+
+    [Fact]
     public void Clearing_empties_units_and_talents()
     {
         Melee(0, 0, "P1");

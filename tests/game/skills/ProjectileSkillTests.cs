@@ -261,6 +261,7 @@ public class ProjectileSkillTests : SkillFixture
         });
         Seconds(0.3f);
         Assert.Equal(!dropped, skill.isSkillSpellChannel);
+        if (dropped) Assert.Equal(0f, skill.startTime); // the next charge starts from nothing
         Assert.False(charging.IsDestroyed); // it lingers for half a second
         Seconds(0.3f);
         Assert.Equal(dropped, charging.IsDestroyed);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Skills.Line;
+
+/// <summary>
+/// Spawning, geometry and unit look-ups shared by the line, trap and fusion skills. A template that
+/// is not registered (a bare headless test) still yields an empty object, so the rules never depend
+/// on the looks.
+/// </summary>
+internal static class FieldFx
+{
+    /// <summary>Registers an effect template: one object drawing <paramref name="spriteKey"/> at <paramref name="size"/>.</summary>
+    public static void Template(string path, string spriteKey, Vector2 size, int order, Action<GameObject>? extra = null)
+    {
+        string name = path[(path.LastIndexOf('/') + 1)..];
+        Prefabs.Register(path, () =>
+        {
+            var go = new GameObject(name);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = Resources.LoadSprite(spriteKey);
+            sr.Size = size;
+            sr.SortingOrder = order;
+            extra?.Invoke(go);
+            return go;
+        });
+    }
+
+    /// <summary>The template at <paramref name="template"/>, or an empty object named <paramref name="fallbackName"/>.</summary>
+    public static GameObject Spawn(string? template, Vector3 position, string fallbackName)
+    {
+        if (template != null && Prefabs.Exists(template)) return Prefabs.Instantiate(template, position);
+        var go = new GameObject(fallbackName);
+        go.Transform.Position = position;
+        return go;
+    }
+
+    /// <summary>A visual effect on <paramref name="target"/> for <paramref name="seconds"/>; nothing when the template is missing.</summary>
+    public static GameObject? Follow(string? template, GameObject target, float seconds) =>
+        Follow(template, target.Transform.Position, target, seconds);
+
+    /// <summary>As <see cref="Follow(string?, GameObject, float)"/>, first placed at <paramref name="spawnAt"/>.</summary>
+    public static GameObject? Follow(string? template, Vector3 spawnAt, GameObject target, float seconds)
+    {
+        if (template == null || !Prefabs.Exists(template)) return null;
+        var fx = Prefabs.Instantiate(template, spawnAt);
+        (fx.GetComponent<HitEffectFollower>() ?? fx.AddComponent<HitEffectFollower>()).Init(seconds, target);
+        return fx;
+    }
+
+    /// <summary>A purely visual effect removed after <paramref name="seconds"/>; nothing when the template is missing.</summary>
+    public static GameObject? Effect(string? template, Vector3 position, float seconds)
+    {
+        if (template == null || !Prefabs.Exists(template)) return null;
+        var fx = Prefabs.Instantiate(template, position);
+        GameObject.Destroy(fx, seconds);
+        return fx;
+    }
+
+    public static HeroBase? Unit(GameObject? o) =>
+        o == null || o.IsDestroyed ? null : TeamManager.GetHeroBase(o) ?? o.GetComponent<HeroBase>();
+
+    /// <summary>Distance in the plane (x and y).</summary>
+    public static float Planar(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>Unit direction in the plane; zero when the points coincide.</summary>
+    public static Vector3 Direction(Vector3 from, Vector3 to)
+    {
+        var d = new Vector3(to.X - from.X, to.Y - from.Y, 0);
+        float len = d.Length();
+        return len < 1e-6f ? Vector3.Zero : d / len;
+    }
+
+    /// <summary>Heading of a direction in degrees about the view axis.</summary>
+    public static float Heading(Vector3 direction) => MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
+
+    /// <summary>Turns the object to point along <paramref name="direction"/> (pictures point along +x).</summary>
+    public static void Face(Transform t, Vector3 direction)
+    {
+        if (direction == Vector3.Zero) return;
+        t.EulerAngles = new Vector3(0, 0, Heading(direction));
+    }
+
+    /// <summary>Enemies of <paramref name="owner"/> that may be fired at, with their units (a copy: hits may change the side).</summary>
+    public static List<(GameObject Obj, HeroBase Hero)> CanFire(GameObject owner)
+    {
+        var list = new List<(GameObject, HeroBase)>();
+        foreach (var o in TeamManager.getCanFireOppoList(owner))
+            if (Unit(o) is { } h) list.Add((o, h));
+        return list;
+    }
+
+    /// <summary>Living units of the side opposing <paramref name="owner"/>, invincible ones included (a copy).</summary>
+    public static List<(GameObject Obj, HeroBase Hero)> LiveOpponents(GameObject owner)
+    {
+        var list = new List<(GameObject, HeroBase)>();
+        var map = TeamManager.GetOpponentTeam(owner);
+        if (map == null) return list;
+        foreach (var (o, h) in map)
+            if (h.isLive && !o.IsDestroyed) list.Add((o, h));
+        return list;
+    }
+}
