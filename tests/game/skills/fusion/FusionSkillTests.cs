@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Persistence;
 using HeroLadder.Game.Skills.Fusion;
 using HeroLadder.Platform;
 
@@ -71,6 +72,36 @@ public class FusionSkillTests : GroundSkillFixture
         Assert.Equal(0, a.TotalBeDamage % 280);
         Assert.InRange(a.TotalBeDamage / 280, 240, 360);
         Assert.Equal(0, b.TotalBeDamage);
+    }
+
+    [Theory]
+    // the player's taunt-counter reflects half the damage when the profile owns the taunt upgrade
+    [InlineData("P1", true, false, 50)]
+    // the profile decides on the player's side, not the card
+    [InlineData("P1", false, true, 0)]
+    // the opponent's reflects nothing, whatever its card or the player's profile says
+    [InlineData("P2", true, true, 0)]
+    public void TauntCounterReflectsOnlyForThePlayerWithTheTauntUpgrade(string side, bool profileFlag, bool cardSuper, int thorns)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "heroladder-fusion-" + Guid.NewGuid().ToString("N"));
+        AppPaths.Reroot(root);
+        try
+        {
+            GameManager.Instance.playData = new PlayerData { superSkills = new SuperSkill { has_Super_ChaoFeng = profileFlag } };
+            var owner = Dummy(0, 0, side);
+            var enemy = Dummy(2, 0, side == "P1" ? "P2" : "P1");
+            var skill = owner.AddPrefabsSkill(Skill_RH_ChaoF_FanJ.TemplatePath, 2, cardSuper)!;
+            skill.cdCur = 0;
+            Assert.True(skill.useSkill(owner.GameObject, enemy.GameObject));
+            Engine.Step();
+            Assert.Equal(thorns, owner.thornsPer);
+            Assert.Equal(20, owner.phyResist);
+        }
+        finally
+        {
+            Engine.Reset();
+            try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { }
+        }
     }
 
     [Fact]
