@@ -141,6 +141,19 @@ public class HeroBehaviourTests : HeroFixture
     }
 
     [Fact]
+    public void A_fairy_its_own_buffs_kill_does_not_shoot_in_that_frame()
+    {
+        var field = OpenField();
+        var fairy = Spawn(field, "Hero_小仙女", 0, 0, "P1");
+        Spawn(field, BattlePrefabs.PlainMelee, 3, 0, "P2").isStatic = true; // in range at once
+        fairy.AddBuff(BuffBase.Create_Damage(null, 50000, DemageType.Holy, 0));
+        Engine.Step();
+        Assert.False(fairy.isLive);
+        Assert.Equal(0, LiveBullets());
+        Assert.Equal(HeroBase.StateDead, fairy.animator!.State);
+    }
+
+    [Fact]
     public void A_spectator_does_nothing()
     {
         var field = OpenField();
