@@ -79,6 +79,7 @@ public static class ArtSheet
         keys.AddRange(CommonEffectArt.Keys);
         keys.AddRange(FieldSkillEffectArt.Keys);
         keys.AddRange(["Bullet/箭矢", "Bullet/飞刀", "Bullet/标枪", "Bullet/奥术飞弹", "Bullet/圣甲虫", "Bullet/巨石", "Bullet/基地炮弹", "Bullet/苹果", "Bullet/仙女星光", "Effect/刀光", "Effect/复活", "UI/fight/对话框"]);
+        keys.AddRange(GroundSkillArt.Keys);
         keys.AddRange(FigureCatalog.All.Take(22).Select(f => "Card/Hero/" + f.Name));
         keys.AddRange(["UI/fight/眩晕Icon", "UI/fight/沉默Icon", "UI/fight/眩晕星", "UI/数字/zhiliao", "UI/数字/mofa", "UI/fight/skill_bg_lv1", "UI/fight/skill_bg_lv2", "UI/fight/skill_bg_lv3S", "UI/旗帜/0", "UI/旗帜/3", "UI/Campaign/FightBtn", "Icon/未知"]);
         keys.AddRange(Enumerable.Range(0, 10).Select(d => "UI/数字/" + d));

@@ -22,6 +22,10 @@ public static class PictureArt
         {
             return skillEffect;
         }
+        if (GroundSkillArt.Paint(key) is { } groundSkill)
+        {
+            return groundSkill;
+        }
         if (FieldSkillEffectArt.Paint(key) is { } fieldEffect)
         {
             return fieldEffect;

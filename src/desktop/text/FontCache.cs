@@ -28,7 +28,7 @@ public sealed class FontCache : IDisposable
         {
             wanted.Add(c);
         }
-        foreach (char c in "，。、；：？！（）《》【】“”‘’…—·～￥0123456789")
+        foreach (char c in "，。、；：？！（）《》【】“”‘’…—·～￥0123456789□")
         {
             Require(c);
         }
@@ -159,10 +159,13 @@ public sealed class FontCache : IDisposable
             }
         }
 
+        // Characters the font lacks (emoji, rare ideographs a player typed) show as a box, not as nothing.
+        private const int MissingGlyph = 0x25A1;
+
         public float Advance(int cp, float size)
         {
             float scale = size / font.BaseSize;
-            if (!index.TryGetValue(cp, out int i))
+            if (!index.TryGetValue(cp, out int i) && (cp == ' ' || !index.TryGetValue(MissingGlyph, out i)))
             {
                 return cp == ' ' ? size * 0.3f : size * (cp < 0x2E80 ? 0.55f : 1f);
             }
@@ -172,7 +175,7 @@ public sealed class FontCache : IDisposable
 
         public void Draw(int cp, Vector2 position, float size, Raylib_cs.Color color, bool bold)
         {
-            if (cp == ' ' || !index.TryGetValue(cp, out int i))
+            if (cp == ' ' || cp == '\t' || (!index.TryGetValue(cp, out int i) && !index.TryGetValue(MissingGlyph, out i)))
             {
                 return;
             }

@@ -28,6 +28,12 @@ public partial class HeroBase
         }
         SkillColdDown();
         UpdateBuff();
+        // a delayed-damage or death buff may have just killed it: the dead only keep their death look
+        if (!isLive)
+        {
+            SetState(StateDead);
+            return;
+        }
         if (JudgAction()) AI();
     }
 

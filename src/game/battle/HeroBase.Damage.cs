@@ -66,6 +66,14 @@ public partial class HeroBase
 
     private void DeathCheck(GameObject? attacker, DemageType demageType)
     {
+        // a body that is hit again stays at 0: neither talent cheats a death that already happened,
+        // so a corpse never holds at 1 health nor spends (and wins) the revive roll
+        if (!isLive)
+        {
+            Hp = 0;
+            Deal(attacker);
+            return;
+        }
         if (heroTalent.talentName == TalentName.Unyielding)
         {
             if (attacker != null && demageType == DemageType.BasicAttack && TeamManager.GetHeroBase(attacker) is { heroAttackType: 2 })

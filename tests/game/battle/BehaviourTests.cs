@@ -233,6 +233,23 @@ public class BehaviourTests : BattleFixture
         Assert.Equal(HeroBase.StateWalk, me.animator!.State);
     }
 
+    [Theory]
+    [InlineData(BuffType.Damage)]   // delayed damage that runs out and kills
+    [InlineData(BuffType.Dying)]    // a death sentence that runs out
+    public void A_unit_its_own_buffs_kill_does_not_act_in_that_frame(BuffType kind)
+    {
+        var archer = Ranged(0, 0, "P1");
+        Melee(3, 0, "P2").isStatic = true; // in range: a living archer would shoot at once
+        archer.AddBuff(kind == BuffType.Damage
+            ? BuffBase.Create_Damage(null, 5000, DemageType.Holy, 0)
+            : new BuffBase(null, BuffType.Dying, 0, 0, true));
+        Engine.Step();
+        Assert.False(archer.isLive);
+        Assert.Null(GameObject.FindObjectOfType<BaseBullet>());
+        Assert.True(archer.IsCanAttack);
+        Assert.Equal(HeroBase.StateDead, archer.animator!.State);
+    }
+
     [Fact]
     public void A_walking_unit_does_not_attack_in_the_frame_it_arrives()
     {

@@ -178,6 +178,26 @@ public class DamageTests : BattleFixture
         Assert.Equal(0, _victim.reviveCount);
     }
 
+    [Theory]
+    [InlineData(TalentName.Unyielding)]   // a ranged projectile landing on the body must not lift it to 1
+    [InlineData(TalentName.LastStand)]    // the roll is not spent on a body (here one a Dying buff felled)
+    public void A_body_hit_again_stays_at_zero_whatever_its_talent(TalentName talent)
+    {
+        _attacker.heroAttackType = 2;
+        _victim.heroTalent = HeroTalent.Create(talent, 0);
+        _victim.AddBuff(new BuffBase(null, BuffType.Dying, 0, 0, true));
+        _victim.UpdateBuff();
+        Assert.False(_victim.isLive);
+
+        for (int seed = 0; seed < 20; seed++) // every draw of the roll would have to miss
+        {
+            GameRandom.InitState(seed);
+            _victim.BeAttack(_attacker.GameObject, 5000);
+            Assert.Equal((0, false), (_victim.Hp, _victim.isLive));
+        }
+        Assert.Equal(0, _victim.reviveCount);
+    }
+
     [Fact]
     public void Counter_attack_hooks_run_in_order_before_the_damage_lands()
     {

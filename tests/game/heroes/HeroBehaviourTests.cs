@@ -59,6 +59,29 @@ public class HeroBehaviourTests : HeroFixture
         Constant.isFightStart = true;
     }
 
+    [Theory]
+    [InlineData("Hero_MonsterA", 0.5f, false)]  // the claw mark lands beside the target and stays where it fell
+    [InlineData("Hero_BaseHero1", 0.3f, true)]  // the configurable monster's effect rides on its target
+    public void A_monster_marks_each_strike_on_its_target_for_a_moment(string template, float life, bool follows)
+    {
+        var field = OpenField();
+        var monster = Spawn(field, template, 0, 0, "P1");
+        monster.bullet = "Prefabs/Effect/怪物爪击";
+        var target = Spawn(field, BattlePrefabs.PlainMelee, 1, 0, "P2");
+        target.moveSpeed = 0;
+        UntilAttackStarts(monster);
+        var mark = GameObject.Find("怪物爪击");
+        Assert.NotNull(mark);
+        Assert.True(VectorMath.Distance2D(mark!.Transform.Position, target.Transform.Position) <= 0.15f, "the mark is not on the target");
+        target.Transform.Position += new Vector3(0, 1, 0);
+        Engine.Step();
+        Assert.Equal(follows, VectorMath.Distance2D(mark.Transform.Position, target.Transform.Position) <= 0.15f);
+        Seconds(life - 0.1f);
+        Assert.False(mark.IsDestroyed);
+        Seconds(0.15f);
+        Assert.True(mark.IsDestroyed);
+    }
+
     [Fact]
     public void The_tower_giant_creeps_toward_far_targets_fires_in_range_and_announces_itself()
     {
@@ -115,6 +138,19 @@ public class HeroBehaviourTests : HeroFixture
         Seconds(1);
         Assert.Equal(-4 + 3.15f, fairy.Transform.Position.X, 1);
         Assert.Equal(0f, fairy.Transform.Position.Y, 3); // no detour around the obstacle
+    }
+
+    [Fact]
+    public void A_fairy_its_own_buffs_kill_does_not_shoot_in_that_frame()
+    {
+        var field = OpenField();
+        var fairy = Spawn(field, "Hero_小仙女", 0, 0, "P1");
+        Spawn(field, BattlePrefabs.PlainMelee, 3, 0, "P2").isStatic = true; // in range at once
+        fairy.AddBuff(BuffBase.Create_Damage(null, 50000, DemageType.Holy, 0));
+        Engine.Step();
+        Assert.False(fairy.isLive);
+        Assert.Equal(0, LiveBullets());
+        Assert.Equal(HeroBase.StateDead, fairy.animator!.State);
     }
 
     [Fact]

@@ -23,6 +23,12 @@ public class Hero_XiaoXianNv : HeroClass
         }
         SkillColdDown();
         UpdateBuff();
+        // its own buffs may have just killed it: the dead only keep their death look
+        if (!isLive)
+        {
+            SetState(StateDead);
+            return;
+        }
         if (IsStun() || isStanding || isStatic) return;
         if (!FindTarget()) return;
         var me = Transform.Position;

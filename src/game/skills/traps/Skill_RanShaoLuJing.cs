@@ -39,6 +39,8 @@ public class Skill_RanShaoLuJing : SkillBase
     public float skillSumTimer;
 
     private readonly HashSet<GameObject> _burnt = new();
+    /// <summary>The run still holds the owner's channel.</summary>
+    private bool _holdsChannel;
 
     public Skill_RanShaoLuJing()
     {
@@ -65,6 +67,7 @@ public class Skill_RanShaoLuJing : SkillBase
         if (!TryUseSkill(obj, tareObj)) return false;
         okList.Clear();
         if (heroBase != null) heroBase.isSpellChannel = true;
+        _holdsChannel = true;
         SkillStart();
         return true;
     }
@@ -101,8 +104,9 @@ public class Skill_RanShaoLuJing : SkillBase
         if (nearDiren == null) FindNear();
         if (nearDiren == null)
         {
-            // everyone has been reached: the owner fights on while the flames keep burning
-            if (heroBase != null) heroBase.isSpellChannel = false;
+            // everyone has been reached: the owner fights on while the flames keep burning. Released
+            // once, so a channel the owner starts meanwhile (another skill's) is not cut short.
+            ReleaseChannel();
             return;
         }
         if (!alive || heroBase == null) return;
@@ -156,11 +160,18 @@ public class Skill_RanShaoLuJing : SkillBase
 
     public void SkillEnd()
     {
-        if (heroBase != null) heroBase.isSpellChannel = false;
+        ReleaseChannel();
         isStart = false;
         foreach (var flame in spawnedBulletList)
             if (flame.IsAlive()) GameObject.Destroy(flame);
         spawnedBulletList.Clear();
+    }
+
+    private void ReleaseChannel()
+    {
+        if (!_holdsChannel) return;
+        _holdsChannel = false;
+        if (heroBase != null) heroBase.isSpellChannel = false;
     }
 
     public static void RegisterEffects() =>

@@ -145,4 +145,12 @@ public class FusionSkillTests : GroundSkillFixture
         Assert.Contains(chaser.buffList, b => b.buffType == BuffType.MoveStop && b.srcBuffTime == 2f);
         Assert.Equal(6, Live<SORH_XianJin>());
     }
+
+    [Fact]
+    public void KnifeTrapsTextColoursItsTwoDamagePiecesWhole()
+    {
+        var text = new Skill_RH_XianJ_ChuanCX().InfoLV1();
+        Assert.Equal("被动:开局前放置6捕兽夹子，踩到将造成<color=#FF0000>240物理伤害</color>并被缠绕2秒\r\n技能:射出一个短剑,将经过的敌人击退造成"
+            + "<color=#FF0000>240物理伤害</color>. 并且在命中的第一个敌人位置丢一个陷阱\r\n冷却:12秒", text);
+    }
 }

@@ -193,4 +193,21 @@ public class TrapSkillTests : GroundSkillFixture
         Assert.Empty(skill.spawnedBulletList);
         Assert.Equal(0, GameObject.AllObjects.Count(o => o.Name == "燃烧路径" && !o.IsDestroyed));
     }
+
+    [Fact]
+    public void BurningPathLetsGoOfTheChannelOnceSoAnotherSkillsChannelHolds()
+    {
+        var owner = Dummy(0, 0, "P1");
+        owner.moveSpeed = 2;
+        var enemy = Dummy(2, 0, "P2");
+        var skill = Skill<Skill_RanShaoLuJing>(Skill_RanShaoLuJing.TemplatePath, owner, 1);
+        skill.cdCur = 0;
+        skill.useSkill(owner.GameObject, enemy.GameObject);
+        Assert.True(HeadlessFight.RunUntil(() => !owner.isSpellChannel, 3));
+
+        // a channel the owner starts while the flames still burn is its own
+        owner.isSpellChannel = true;
+        Assert.True(HeadlessFight.RunUntil(() => !skill.isStart, 7));
+        Assert.True(owner.isSpellChannel);
+    }
 }
