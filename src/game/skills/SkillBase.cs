@@ -60,9 +60,10 @@ public abstract class SkillBase : MonoBase
     public bool TryUseSkill(GameObject? obj, GameObject? tareObj)
     {
         if (cdCur != 0) return false;
-        if (obj == null || tareObj == null) return false;
-        var a = obj.Transform.Position;
-        var b = tareObj.Transform.Position;
+        // a destroyed unit is gone, not a target standing where it fell (a retreating caster still holds its old target)
+        if (!obj.IsAlive() || !tareObj.IsAlive()) return false;
+        var a = obj!.Transform.Position;
+        var b = tareObj!.Transform.Position;
         float dx = a.X - b.X, dy = a.Y - b.Y;
         if (!(dx * dx + dy * dy < rang * rang)) return false;
         cdCur = cdMax;

@@ -138,6 +138,31 @@ public class GameManagerTests : IDisposable
         Assert.Equal(4, _gm.cardModel_dic["弹弹乐"].CardPrice); // the catalog row keeps its price
     }
 
+    // the heroes whose signature card is built afresh, each at its own price (the mummy's dearer staff is pinned above)
+    [Theory]
+    [InlineData("白石像", "野蛮冲撞", 4)]
+    [InlineData("蒙面刺客", "隐匿", 3)]
+    [InlineData("面具人", "热血", 3)]
+    [InlineData("白角牛", "地裂波", 3)]
+    [InlineData("印第安", "召唤动物", 4)]
+    [InlineData("角斗士", "嘲讽", 4)]
+    [InlineData("船长", "缠绕水洼", 4)]
+    public void Fresh_signature_cards_copy_their_row_at_the_heros_price(string hero, string card, int price)
+    {
+        var model = _gm.heroModel_dic[hero].Clone();
+        _gm.ChooseHero(model, _gm.cardModel_dic);
+        var row = _gm.cardModel_dic[card];
+        var added = _gm.cardModelList.Skip(165).ToList();
+        Assert.Equal(5, added.Count);
+        Assert.All(added, e => Assert.Same(added[0], e));
+        var entry = added[0];
+        Assert.NotSame(row, entry);
+        Assert.Equal((card, row.CardNickName, row.CardResourcePath, row.PrefabPath, row.lv1Info, price),
+            (entry.CardName, entry.CardNickName, entry.CardResourcePath, entry.PrefabPath, entry.lv1Info, entry.CardPrice));
+        var given = Assert.Single(model.HeroSkillList);
+        Assert.Equal((card, price, 1), (given.CardName, given.CardPrice, given.CardLv));
+    }
+
     [Fact]
     public void The_bear_gets_bloodthirst_and_the_pool_stays_as_it_was()
     {
@@ -150,6 +175,7 @@ public class GameManagerTests : IDisposable
 
     [Theory]
     [InlineData("白毛", "暗夜之刃", 10)]  // a source card: five more on top of its five
+    [InlineData("羽毛印第安", "陷阱", 10)]
     [InlineData("小红帽", "召唤小熊", 5)] // a catalog-only card becomes drawable through its hero
     [InlineData("黄毛", null, 0)]          // no signature card
     public void Signature_cards_from_the_catalog_join_the_pool(string hero, string? card, int copies)

@@ -45,6 +45,17 @@ public class PassiveSkillTests : SkillFixture
     }
 
     [Fact]
+    public void Sturdiness_three_raises_the_first_of_two_equally_sturdy_teammates()
+    {
+        var owner = Unit(0, 0, "P1", hp: 1000);
+        var first = Unit(0, 2, "P1", hp: 1500);
+        var second = Unit(0, -2, "P1", hp: 1500);
+        Card<Skill_BD_GangYi>(owner, "刚毅", 3);
+        Engine.Step();
+        Assert.Equal((2000, 1500), (first.HpMax, second.HpMax));
+    }
+
+    [Fact]
     public void Sturdiness_three_alone_on_its_side_raises_no_one()
     {
         var owner = Unit(0, 0, "P1", hp: 1000);

@@ -60,6 +60,20 @@ public class SkillFrameworkTests : SkillFixture
         Assert.Equal(ready, knife.TryUseSkill(hero.GameObject, enemy.GameObject));
     }
 
+    [Theory]
+    [InlineData(false)] // no target at all
+    [InlineData(true)]  // a target destroyed since it was chosen
+    public void A_missing_or_destroyed_target_is_never_in_range(bool destroyedTarget)
+    {
+        var hero = Unit(0, 0, "P1");
+        var enemy = Unit(1, 0, "P2");
+        var knife = Card<Skill_ChuanChuanXiang>(hero, "串串香", 1);
+        knife.cdCur = 0;
+        if (destroyedTarget) GameObject.Destroy(enemy.GameObject);
+        Assert.False(knife.TryUseSkill(hero.GameObject, destroyedTarget ? enemy.GameObject : null));
+        Assert.Equal(0f, knife.cdCur); // the cooldown does not restart
+    }
+
     [Fact]
     public void The_cooldown_step_clamps_at_zero()
     {

@@ -42,7 +42,8 @@ public class SO_BingFengLiChang : MonoBase
         float dt = Time.DeltaTime;
         timer += dt;
         sumTimer += dt;
-        if (hb == null || !hb.isSpellChannel || !obj.IsAlive() || !tareObj.IsAlive() || tare_hb is not { isLive: true }
+        // a fallen caster's field falls with it, or its body would go on dropping spikes
+        if (hb is not { isLive: true } || !hb.isSpellChannel || !obj.IsAlive() || !tareObj.IsAlive() || tare_hb is not { isLive: true }
             || sumTimer >= BingFengLiChang.MaxChannel)
         {
             End();

@@ -62,7 +62,8 @@ public class SO_YeManChongZhuang : MonoBase
     protected override void Update()
     {
         if (_ended || manage == null) return;
-        if (hb == null || !hb.isSpellChannel || !obj.IsAlive() || !tareObj.IsAlive() || tare_hb is not { isLive: true })
+        // a charger killed on the way stops: its body must not run on and bowl enemies over
+        if (hb is not { isLive: true } || !hb.isSpellChannel || !obj.IsAlive() || !tareObj.IsAlive() || tare_hb is not { isLive: true })
         {
             End();
             return;

@@ -75,12 +75,13 @@ public class AreaSkillTests : SkillField
         Assert.Equal(starts ? BingFengLiChang.ParkedCooldown : 0f, field.cdCur);
     }
 
-    public enum FieldEnd { Stun, TargetDies }
+    public enum FieldEnd { Stun, TargetDies, OwnerDies }
 
     [Theory]
     [InlineData(FieldEnd.Stun)]
     [InlineData(FieldEnd.TargetDies)]
-    public void Ice_field_ends_when_the_channel_breaks_or_the_target_falls(FieldEnd how)
+    [InlineData(FieldEnd.OwnerDies)] // a fallen caster drops no more spikes
+    public void Ice_field_ends_when_the_channel_breaks_or_caster_or_target_falls(FieldEnd how)
     {
         var owner = Unit(0, 0, "P1");
         var target = Unit(0.5f, 0, "P2"); // every spike lands within 3.5 of it... not always within 2
@@ -95,7 +96,8 @@ public class AreaSkillTests : SkillField
         Assert.True(field.cdCur > BingFengLiChang.ParkedCooldown - 10); // parked: counts down from 99999 like any cooldown
 
         if (how == FieldEnd.Stun) owner.AddBuff(BuffBase.Create_Stun(null, 1));
-        else target.Deal(null);
+        else if (how == FieldEnd.TargetDies) target.Deal(null);
+        else owner.Deal(null);
         Engine.Step();
         Assert.False(owner.isSpellChannel);
         Assert.Equal(0, Count<SO_BingFengLiChang>());

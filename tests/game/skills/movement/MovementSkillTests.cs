@@ -92,6 +92,25 @@ public class MovementSkillTests : SkillField
     }
 
     [Fact]
+    public void A_charger_killed_on_the_way_stops_where_it_fell()
+    {
+        var owner = Unit(0, 0, "P1");
+        var ahead = Unit(4, 0, "P2");
+        var target = Unit(12, 0, "P2");
+        Cast(Attach<Skill_YeManChongZhuang>(owner, 2, super: true), owner, target);
+        Seconds(0.3f);
+        owner.Deal(null);
+        Engine.Step();
+        var fell = Pos(owner);
+        Seconds(1f);
+        Assert.Equal(0, Count<SO_YeManChongZhuang>());
+        Assert.Equal(fell, Pos(owner));
+        Assert.Equal(700, ahead.Hp); // never reached
+        Assert.Equal((false, false), (owner.isSpellChannel, owner.isControlImmune));
+        Assert.Equal(HeroBase.StateDead, owner.animator!.GetInteger(Animator.StateParameter));
+    }
+
+    [Fact]
     public void After_a_charge_another_channel_runs_normally()
     {
         var owner = Unit(0, 0, "P1");
