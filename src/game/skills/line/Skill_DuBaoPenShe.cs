@@ -62,8 +62,9 @@ public class Skill_DuBaoPenShe : SkillBase
 
     public override bool useSkill(GameObject obj, GameObject? tareObj)
     {
-        if (cdCur != 0 || tareObj == null) return false;
-        if (FieldFx.Planar(obj.Transform.Position, tareObj.Transform.Position) > rang) return false;
+        // a destroyed target is gone, not a point to fire at
+        if (cdCur != 0 || !tareObj.IsAlive()) return false;
+        if (FieldFx.Planar(obj.Transform.Position, tareObj!.Transform.Position) > rang) return false;
         cdCur = cdMax;
         var ball = FieldFx.Spawn(bullet, obj.Transform.Position, "毒爆喷射");
         (ball.GetComponent<SO_DuBaoPenShe>() ?? ball.AddComponent<SO_DuBaoPenShe>()).Setup(this, obj, tareObj);

@@ -87,6 +87,11 @@ public class LineSkillTests : GroundSkillFixture
         skill.cdCur = 0;
         Assert.False(skill.useSkill(owner.GameObject, far.GameObject));
         Assert.Equal(0, skill.cdCur);
+        // a target destroyed where it stood is no target: nothing flies and the cooldown waits
+        var gone = Dummy(3, 0, "P2");
+        GameObject.Destroy(gone.GameObject);
+        Assert.False(skill.useSkill(owner.GameObject, gone.GameObject));
+        Assert.Equal(0, skill.cdCur);
         Assert.True(skill.useSkill(owner.GameObject, near.GameObject));
         Seconds(1);
         // the first tick has fallen, three wait
