@@ -5,7 +5,9 @@ using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
 using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Text;
+using HeroLadder.Game.Catalog;
 using HeroLadder.Platform;
+using HeroLadder.Server;
 using Raylib_cs;
 
 namespace HeroLadder.Desktop;
@@ -61,6 +63,11 @@ public sealed class DesktopHost : IDisposable
         AudioSettings.Backend = audio;
         Input.Backend = input;
         Screen.Backend = new RaylibScreen();
+
+        // This executable is the PC build.
+        Constant.appType = AppType.PC;
+        // Ladder play works on a fresh install: without a configured server the game talks to its own.
+        EmbeddedLadderServer.InstallAsDefault();
 
         SpriteDefaults.Register();
         DesktopScenes.Register();
