@@ -19,7 +19,7 @@ public static class FightLaunch
             FightCards.Check(setup.Left);
             FightCards.Check(setup.Right);
         }
-        catch (FightSpecException e)
+        catch (FightLineupException e)
         {
             throw new ArgumentException("--fight: " + e.Message);
         }

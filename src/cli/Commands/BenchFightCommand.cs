@@ -90,11 +90,11 @@ public sealed class BenchFightCommand : ICliCommand
     {
         var heroes = HeroCatalog.Shared.list_TuJianHeroModel.Select(h => h.HeroName).ToList();
         var rng = new RandomGenerator(seed);
-        TeamSpec Team()
+        TeamLineup Team()
         {
             var names = new List<string>();
-            for (int i = 0; i < TeamSpec.MaxHeroes; i++) names.Add(heroes[rng.Range(0, heroes.Count)]);
-            return TeamSpec.Parse(string.Join(",", names));
+            for (int i = 0; i < TeamLineup.MaxHeroes; i++) names.Add(heroes[rng.Range(0, heroes.Count)]);
+            return TeamLineup.Parse(string.Join(",", names));
         }
         int maps = BattleMapLayouts.All.Count;
         var setup = new FightSetup(Team(), Team(), Level: 1 + rng.Range(0, 5));

@@ -22,7 +22,7 @@ public sealed class FightCommand : ICliCommand
         float maxSeconds = a.GetFloat("--max-seconds", 180f, 0.1f, 3600f);
 
         var outcome = FightText.Run(() =>
-            HeadlessMapFight.Run(FightFusion.FuseLeft(new FightSetup(TeamSpec.Parse(left), TeamSpec.Parse(right), level)), map, seed, maxSeconds));
+            HeadlessMapFight.Run(FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), TeamLineup.Parse(right), level)), map, seed, maxSeconds));
         CliJson.Write(output, outcome);
         return 0;
     }

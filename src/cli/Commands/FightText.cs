@@ -14,7 +14,7 @@ internal static class FightText
         {
             return work();
         }
-        catch (FightSpecException ex)
+        catch (FightLineupException ex)
         {
             throw new CliUsageException(ex.Message);
         }

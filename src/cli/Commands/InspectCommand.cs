@@ -33,11 +33,11 @@ public sealed class InspectCommand : ICliCommand
 
         var unit = FightText.Run(() =>
         {
-            var heroes = new List<HeroSpec>(TeamSpec.Parse(heroText).Heroes);
-            if (a.Get("--team") is { } team) heroes.AddRange(TeamSpec.Parse(team).Heroes);
-            if (heroes.Count > TeamSpec.MaxHeroes) throw new FightSpecException($"a team has at most {TeamSpec.MaxHeroes} heroes, the hero included");
+            var heroes = new List<HeroPick>(TeamLineup.Parse(heroText).Heroes);
+            if (a.Get("--team") is { } team) heroes.AddRange(TeamLineup.Parse(team).Heroes);
+            if (heroes.Count > TeamLineup.MaxHeroes) throw new FightLineupException($"a team has at most {TeamLineup.MaxHeroes} heroes, the hero included");
             // the left side is fused as the player's heroes are when a fight starts
-            var setup = FightFusion.FuseLeft(new FightSetup(new TeamSpec(heroes), new TeamSpec([]), level, StartAtOnce: false));
+            var setup = FightFusion.FuseLeft(new FightSetup(new TeamLineup(heroes), new TeamLineup([]), level, StartAtOnce: false));
             var fight = HeadlessMapFight.Open(setup, map, seed: 0);
             Engine.Step(); // the unit's first frame
             return UnitReport.Of(fight.Fielded[0], setup.Left.Heroes[0].Cards);

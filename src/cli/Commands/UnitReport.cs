@@ -7,7 +7,7 @@ namespace HeroLadder.Cli.Commands;
 internal static class UnitReport
 {
     /// <param name="cards">The cards the unit was fielded with, when the caller knows them.</param>
-    public static Dictionary<string, object?> Of(FieldedUnit unit, IReadOnlyList<CardSpec>? cards = null)
+    public static Dictionary<string, object?> Of(FieldedUnit unit, IReadOnlyList<CardPick>? cards = null)
     {
         var h = unit.Hero;
         var report = new Dictionary<string, object?>

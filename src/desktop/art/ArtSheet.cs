@@ -25,25 +25,25 @@ public static class ArtSheet
             states = FigureAnimations.States;
         }
         var names = only?.Where(o => !o.StartsWith("state=", StringComparison.Ordinal)).ToHashSet() ?? [];
-        var specs = names.Count > 0 ? FigureCatalog.All.Where(f => names.Contains(f.Name)).ToList() : FigureCatalog.All;
+        var designs = names.Count > 0 ? FigureCatalog.All.Where(f => names.Contains(f.Name)).ToList() : FigureCatalog.All;
         int columns = 0;
         foreach (int state in states)
         {
-            columns += FigureAnimations.Frames(specs[0], state).Length;
+            columns += FigureAnimations.Frames(designs[0], state).Length;
         }
         int size = FigurePainter.FrameSize;
-        var sheet = new PixelCanvas(columns * size, specs.Count * size);
+        var sheet = new PixelCanvas(columns * size, designs.Count * size);
         var backdrop = new PixelCanvas(sheet.Width, sheet.Height);
         backdrop.GradientRect(new(0, 0), new(sheet.Width, sheet.Height), Rgba.Hex("#7fb26a"), Rgba.Hex("#5e9450"));
         sheet.Draw(backdrop, 0, 0);
-        Parallel.For(0, specs.Count, row =>
+        Parallel.For(0, designs.Count, row =>
         {
             int col = 0;
             foreach (int state in states)
             {
-                foreach (var pose in FigureAnimations.Frames(specs[row], state))
+                foreach (var pose in FigureAnimations.Frames(designs[row], state))
                 {
-                    var frame = FigurePainter.Paint(specs[row], pose);
+                    var frame = FigurePainter.Paint(designs[row], pose);
                     lock (sheet)
                     {
                         sheet.Draw(frame, col * size, row * size);
@@ -58,14 +58,14 @@ public static class ArtSheet
     /// <summary>Every figure standing idle, eight to a row, at twice their size.</summary>
     private static void WriteLineup(string path)
     {
-        var specs = FigureCatalog.All;
+        var designs = FigureCatalog.All;
         const int cell = 256;
         const int cols = 8;
-        var sheet = new PixelCanvas(cols * cell, (specs.Count + cols - 1) / cols * cell);
+        var sheet = new PixelCanvas(cols * cell, (designs.Count + cols - 1) / cols * cell);
         sheet.GradientRect(new(0, 0), new(sheet.Width, sheet.Height), Rgba.Hex("#7fb26a"), Rgba.Hex("#5e9450"));
-        var frames = new PixelCanvas[specs.Count];
-        Parallel.For(0, specs.Count, i => frames[i] = FigurePainter.Paint(specs[i], FigureAnimations.Frames(specs[i], FigureAnimations.Idle)[0]));
-        for (int i = 0; i < specs.Count; i++)
+        var frames = new PixelCanvas[designs.Count];
+        Parallel.For(0, designs.Count, i => frames[i] = FigurePainter.Paint(designs[i], FigureAnimations.Frames(designs[i], FigureAnimations.Idle)[0]));
+        for (int i = 0; i < designs.Count; i++)
         {
             sheet.DrawScaled(frames[i], i % cols * cell, i / cols * cell, cell, cell);
         }

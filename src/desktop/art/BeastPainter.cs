@@ -7,7 +7,7 @@ internal static class BeastPainter
 {
     private static readonly Rgba Ink = Rgba.Hex("#1d1622");
 
-    public static void Paint(PixelCanvas c, FigureSpec s, FigurePose p)
+    public static void Paint(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var root = Matrix3x2.CreateTranslation(p.Lunge, p.Bob + p.Lift);
         if (p.Fall != 0)
@@ -59,7 +59,7 @@ internal static class BeastPainter
         c.Circle(at + new Vector2(r * 0.35f, r * 0.35f), r * 0.38f, Rgba.Hex("#ffffff"), Shade.Flat, 0f);
     }
 
-    private static void Bear(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Bear(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var fur = s.Skin;
         var dark = fur.Darker(0.2f);
@@ -100,7 +100,7 @@ internal static class BeastPainter
         }
     }
 
-    private static void Rat(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Rat(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var fur = s.Skin;
         float step = p.LegFront * 0.12f;
@@ -121,7 +121,7 @@ internal static class BeastPainter
         }
     }
 
-    private static void Turtle(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Turtle(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var skin = s.Skin;
         var shell = s.Tunic;
@@ -141,7 +141,7 @@ internal static class BeastPainter
         c.Polygon(shell.Lighter(0.12f), new Vector2(8, 12), new Vector2(17, 12), new Vector2(16, 19), new Vector2(10, 21));
     }
 
-    private static void Crab(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Crab(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var shell = s.Tunic;
         float step = p.LegFront * 0.15f;
@@ -170,7 +170,7 @@ internal static class BeastPainter
         Eye(c, new Vector2(6.5f, 31), 1.5f, p.Dead);
     }
 
-    private static void Castle(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Castle(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var stone = s.Skin;
         var roof = s.HatColor;
@@ -198,7 +198,7 @@ internal static class BeastPainter
         c.Polygon(s.Tunic, new Vector2(0, 95), new Vector2(18, 92 + wave), new Vector2(0, 84));
     }
 
-    private static void Base(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Base(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var wood = s.Skin;
         c.Rect(new Vector2(-34, 0), new Vector2(34, 10), wood.Darker(0.2f), 2f);
@@ -214,7 +214,7 @@ internal static class BeastPainter
         c.Polygon(s.Trim, new Vector2(0, 80), new Vector2(15, 77 + wave), new Vector2(0, 70));
     }
 
-    private static void Tombstone(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void Tombstone(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         var stone = s.Skin;
         c.Ellipse(new Vector2(0, 3), new Vector2(22, 6), Rgba.Hex("#5a4632"));

@@ -17,16 +17,16 @@ public static class FigureAnimations
     /// <summary>States whose frames repeat; the others hold their last frame.</summary>
     public static bool Loops(int state) => state is Idle or Walk or Channel;
 
-    public static FigurePose[] Frames(FigureSpec spec, int state) => state switch
+    public static FigurePose[] Frames(FigureDesign design, int state) => state switch
     {
         Dead => DeadFrames(),
-        Attack => AttackFrames(spec),
-        Walk => WalkFrames(spec),
-        Channel => ChannelFrames(spec),
-        _ => IdleFrames(spec),
+        Attack => AttackFrames(design),
+        Walk => WalkFrames(design),
+        Channel => ChannelFrames(design),
+        _ => IdleFrames(design),
     };
 
-    private static float HoldAngle(FigureSpec s) => s.Weapon switch
+    private static float HoldAngle(FigureDesign s) => s.Weapon switch
     {
         WeaponKind.Bow => 70,
         WeaponKind.Staff => 30,
@@ -35,7 +35,7 @@ public static class FigureAnimations
         _ => 25,
     };
 
-    private static float HoldWeapon(FigureSpec s) => s.Weapon switch
+    private static float HoldWeapon(FigureDesign s) => s.Weapon switch
     {
         WeaponKind.Bow => 0,
         WeaponKind.Staff => 60,
@@ -44,9 +44,9 @@ public static class FigureAnimations
         _ => 55,
     };
 
-    private static float Hover(FigureSpec s) => s.Wings ? 10 : 0;
+    private static float Hover(FigureDesign s) => s.Wings ? 10 : 0;
 
-    private static FigurePose[] IdleFrames(FigureSpec s)
+    private static FigurePose[] IdleFrames(FigureDesign s)
     {
         var frames = new FigurePose[4];
         for (int i = 0; i < frames.Length; i++)
@@ -66,7 +66,7 @@ public static class FigureAnimations
         return frames;
     }
 
-    private static FigurePose[] WalkFrames(FigureSpec s)
+    private static FigurePose[] WalkFrames(FigureDesign s)
     {
         var frames = new FigurePose[6];
         for (int i = 0; i < frames.Length; i++)
@@ -90,7 +90,7 @@ public static class FigureAnimations
         return frames;
     }
 
-    private static FigurePose[] AttackFrames(FigureSpec s)
+    private static FigurePose[] AttackFrames(FigureDesign s)
     {
         float back = s.Offhand == OffhandKind.Shield ? 40 : -10;
         FigurePose P(float arm, float weapon, float lean, float lunge, float glow = 0.3f, bool released = false, float draw = 0, float armBack = float.NaN) => new()
@@ -166,7 +166,7 @@ public static class FigureAnimations
         };
     }
 
-    private static FigurePose[] ChannelFrames(FigureSpec s)
+    private static FigurePose[] ChannelFrames(FigureDesign s)
     {
         var frames = new FigurePose[4];
         for (int i = 0; i < frames.Length; i++)

@@ -9,7 +9,7 @@ public static class FigureCatalog
 {
     private static Rgba H(string hex) => Rgba.Hex(hex);
 
-    public static readonly IReadOnlyList<FigureSpec> All =
+    public static readonly IReadOnlyList<FigureDesign> All =
     [
         new() { Name = "白石像", Head = HeadKind.Stone, Skin = H("#d9dee6"), Tunic = H("#b9c3cf"), Trim = H("#7fd3ff"), Legs = H("#aab4c0"), Boots = H("#8792a0"),
             Hair = HairStyle.None, Weapon = WeaponKind.Fists, Width = 1.22f, Height = 1.05f, ShoulderSpikes = true, EyeColor = H("#35b6ff"), GlowingEyes = true, WorldSize = 1.9f },
@@ -136,13 +136,13 @@ public static class FigureCatalog
         ["恶臭墓碑"] = "墓碑",
     };
 
-    private static readonly Dictionary<string, FigureSpec> ByName = All.ToDictionary(f => f.Name);
+    private static readonly Dictionary<string, FigureDesign> ByName = All.ToDictionary(f => f.Name);
 
     /// <summary>
     /// The figure for a name, a class name or a path ending in one ("Prefabs/Hero/Hero_BaiMao",
     /// "Figure/白毛"); null when nothing matches.
     /// </summary>
-    public static FigureSpec? Find(string key)
+    public static FigureDesign? Find(string key)
     {
         string name = key;
         int slash = name.LastIndexOf('/');
@@ -150,17 +150,17 @@ public static class FigureCatalog
         {
             name = name[(slash + 1)..];
         }
-        if (ByName.TryGetValue(name, out var spec))
+        if (ByName.TryGetValue(name, out var design))
         {
-            return spec;
+            return design;
         }
         if (Aliases.TryGetValue(name, out var alias))
         {
             return ByName[alias];
         }
-        if (name.StartsWith("Hero_", StringComparison.Ordinal) && ByName.TryGetValue(name[5..], out spec))
+        if (name.StartsWith("Hero_", StringComparison.Ordinal) && ByName.TryGetValue(name[5..], out design))
         {
-            return spec;
+            return design;
         }
         return null;
     }

@@ -15,47 +15,47 @@ public static class FigurePainter
 
     private static readonly Rgba Ink = Rgba.Hex("#1d1622");
 
-    public static PixelCanvas Paint(FigureSpec spec, FigurePose pose)
+    public static PixelCanvas Paint(FigureDesign design, FigurePose pose)
     {
         var canvas = new PixelCanvas(FrameSize, FrameSize);
-        Paint(canvas, spec, pose);
+        Paint(canvas, design, pose);
         return canvas;
     }
 
-    public static void Paint(PixelCanvas canvas, FigureSpec spec, FigurePose pose)
+    public static void Paint(PixelCanvas canvas, FigureDesign design, FigurePose pose)
     {
         canvas.Transform = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(FrameSize / 2f, GroundY);
 
         // The body is painted on its own layer so the outline wraps the silhouette only.
         var body = new PixelCanvas(FrameSize, FrameSize) { Transform = canvas.Transform };
-        switch (spec.Plan)
+        switch (design.Plan)
         {
             case BodyPlan.Humanoid:
-                PaintHumanoid(body, spec, pose);
+                PaintHumanoid(body, design, pose);
                 break;
             default:
-                BeastPainter.Paint(body, spec, pose);
+                BeastPainter.Paint(body, design, pose);
                 break;
         }
         body.Outline(Ink, 1.6f);
 
-        if (spec.Plan is not (BodyPlan.Castle or BodyPlan.Base))
+        if (design.Plan is not (BodyPlan.Castle or BodyPlan.Base))
         {
             // Contact shadow stays on the ground while the body bobs, lunges or hovers.
-            float w = spec.Plan switch
+            float w = design.Plan switch
             {
                 BodyPlan.Tombstone => 22,
                 BodyPlan.Turtle or BodyPlan.Crab or BodyPlan.Bear => 30,
                 BodyPlan.Rat => 16,
-                _ => 20 * spec.Width,
+                _ => 20 * design.Width,
             };
             float shrink = 1f / (1f + pose.Lift * 0.03f);
-            canvas.SoftEllipse(new Vector2(pose.Dead && spec.Plan == BodyPlan.Humanoid ? -12 : pose.Lunge * 0.5f, 0), new Vector2((pose.Dead ? w * 1.9f : w) * shrink, 6.5f * shrink), new Rgba(0, 0, 0, 0.38f));
+            canvas.SoftEllipse(new Vector2(pose.Dead && design.Plan == BodyPlan.Humanoid ? -12 : pose.Lunge * 0.5f, 0), new Vector2((pose.Dead ? w * 1.9f : w) * shrink, 6.5f * shrink), new Rgba(0, 0, 0, 0.38f));
         }
         canvas.Draw(body, 0, 0, 1f);
     }
 
-    private static void PaintHumanoid(PixelCanvas c, FigureSpec s, FigurePose p)
+    private static void PaintHumanoid(PixelCanvas c, FigureDesign s, FigurePose p)
     {
         float w = s.Width;
         float h = s.Height;
@@ -103,7 +103,7 @@ public static class FigurePainter
 
     // ---- body parts --------------------------------------------------------------------------
 
-    private static void Leg(PixelCanvas c, FigureSpec s, Vector2 hip, float angle, float shade)
+    private static void Leg(PixelCanvas c, FigureDesign s, Vector2 hip, float angle, float shade)
     {
         float len = 15 * s.Height;
         var foot = hip + Rot(new Vector2(0, -len), angle);
@@ -113,7 +113,7 @@ public static class FigurePainter
         c.Ellipse(foot + new Vector2(2.2f, 1.5f), new Vector2(5.6f * s.Width, 3.6f), boot);
     }
 
-    private static void Torso(PixelCanvas c, FigureSpec s, Vector2 center, float w, float h)
+    private static void Torso(PixelCanvas c, FigureDesign s, Vector2 center, float w, float h)
     {
         var radius = new Vector2(12.5f * w, 14f * h);
         c.Ellipse(center, radius, s.Tunic);
@@ -144,7 +144,7 @@ public static class FigurePainter
             torso + new Vector2(-14 * w, 0));
     }
 
-    private static void Arm(PixelCanvas c, FigureSpec s, Vector2 shoulder, float angle, bool back, FigurePose p)
+    private static void Arm(PixelCanvas c, FigureDesign s, Vector2 shoulder, float angle, bool back, FigurePose p)
     {
         float len = 14 * s.Height;
         var hand = shoulder + Rot(new Vector2(0, -len), angle);
@@ -184,7 +184,7 @@ public static class FigurePainter
         }
     }
 
-    private static void Head(PixelCanvas c, FigureSpec s, Vector2 center, FigurePose p)
+    private static void Head(PixelCanvas c, FigureDesign s, Vector2 center, FigurePose p)
     {
         float r = 15.5f;
         // Hair behind the head.
@@ -322,7 +322,7 @@ public static class FigurePainter
         Hat(c, s, center, p);
     }
 
-    private static void Eyes(PixelCanvas c, FigureSpec s, Vector2 center, FigurePose p, bool fierce)
+    private static void Eyes(PixelCanvas c, FigureDesign s, Vector2 center, FigurePose p, bool fierce)
     {
         if (s.Face == FaceKind.TribalMask)
         {
@@ -366,7 +366,7 @@ public static class FigurePainter
         c.Capsule(center + new Vector2(5, 12), center + new Vector2(12, 25), 3.8f, 1.2f, color, Shade.Cylinder, 0.3f);
     }
 
-    private static void Hair(PixelCanvas c, FigureSpec s, Vector2 center)
+    private static void Hair(PixelCanvas c, FigureDesign s, Vector2 center)
     {
         var hair = s.HairColor;
         switch (s.Hair)
@@ -392,7 +392,7 @@ public static class FigurePainter
         }
     }
 
-    private static void Hat(PixelCanvas c, FigureSpec s, Vector2 center, FigurePose p)
+    private static void Hat(PixelCanvas c, FigureDesign s, Vector2 center, FigurePose p)
     {
         var hat = s.HatColor;
         var acc = s.HatAccent;
@@ -490,7 +490,7 @@ public static class FigurePainter
         }
     }
 
-    private static void Wings(PixelCanvas c, FigureSpec s, FigurePose p, Vector2 root)
+    private static void Wings(PixelCanvas c, FigureDesign s, FigurePose p, Vector2 root)
     {
         float flap = MathF.Sin((p.Bob + p.Lift) * 0.9f) * 8;
         var wing = s.Magic.WithAlpha(0.75f);
@@ -498,7 +498,7 @@ public static class FigurePainter
         c.Ellipse(root + new Vector2(-10, -2), new Vector2(9, 6), wing.Darker(0.1f), Shade.Sphere, 0.2f);
     }
 
-    private static void Offhand(PixelCanvas c, FigureSpec s, Vector2 hand, float armAngle, FigurePose p)
+    private static void Offhand(PixelCanvas c, FigureDesign s, Vector2 hand, float armAngle, FigurePose p)
     {
         var color = s.OffhandColor;
         switch (s.Offhand)
@@ -539,7 +539,7 @@ public static class FigurePainter
         }
     }
 
-    private static void Weapon(PixelCanvas c, FigureSpec s, Vector2 hand, float angle, FigurePose p)
+    private static void Weapon(PixelCanvas c, FigureDesign s, Vector2 hand, float angle, FigurePose p)
     {
         // Weapon frame: origin in the hand, +y along the blade (pointing forward-up at angle 0 of the arm + 90).
         var frame = Matrix3x2.CreateScale(1.25f) * Matrix3x2.CreateRotation(Deg(angle - 90)) * Matrix3x2.CreateTranslation(hand);

@@ -8,14 +8,14 @@ public sealed class FigureSheet
 {
     private readonly Dictionary<int, (int Row, int Count)> rows = new();
 
-    private FigureSheet(FigureSpec spec, PixelCanvas canvas, int columns)
+    private FigureSheet(FigureDesign design, PixelCanvas canvas, int columns)
     {
-        Spec = spec;
+        Design = design;
         Canvas = canvas;
         Columns = columns;
     }
 
-    public FigureSpec Spec { get; }
+    public FigureDesign Design { get; }
 
     public PixelCanvas Canvas { get; }
 
@@ -27,20 +27,20 @@ public sealed class FigureSheet
     public static float PivotY => 1f - FigurePainter.GroundY / FigurePainter.FrameSize;
 
     /// <summary>Height above the feet where stun stars circle, in world units.</summary>
-    public float HeadTop => Spec.Plan switch
+    public float HeadTop => Design.Plan switch
     {
-        BodyPlan.Humanoid => (Spec.Height * 62f + 22f) / FrameSize * Spec.WorldSize,
-        BodyPlan.Castle => 0.8f * Spec.WorldSize,
-        _ => 0.45f * Spec.WorldSize,
+        BodyPlan.Humanoid => (Design.Height * 62f + 22f) / FrameSize * Design.WorldSize,
+        BodyPlan.Castle => 0.8f * Design.WorldSize,
+        _ => 0.45f * Design.WorldSize,
     };
 
-    public static FigureSheet Build(FigureSpec spec)
+    public static FigureSheet Build(FigureDesign design)
     {
-        var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(spec, s)).ToArray();
+        var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();
         int columns = frames.Max(f => f.Length);
         int size = FrameSize;
         var canvas = new PixelCanvas(columns * size, frames.Length * size);
-        var sheet = new FigureSheet(spec, canvas, columns);
+        var sheet = new FigureSheet(design, canvas, columns);
         var jobs = new List<(int Row, int Col, FigurePose Pose)>();
         for (int r = 0; r < frames.Length; r++)
         {
@@ -51,7 +51,7 @@ public sealed class FigureSheet
             }
         }
         var painted = new PixelCanvas[jobs.Count];
-        Parallel.For(0, jobs.Count, i => painted[i] = FigurePainter.Paint(spec, jobs[i].Pose));
+        Parallel.For(0, jobs.Count, i => painted[i] = FigurePainter.Paint(design, jobs[i].Pose));
         for (int i = 0; i < jobs.Count; i++)
         {
             canvas.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);

@@ -369,8 +369,8 @@ public sealed class PixelCanvas
                 float diffuse = MathF.Max(0f, Vector3.Dot(normal, l));
                 float f = 0.62f + 0.5f * diffuse;
                 var lit = color.Scaled(f);
-                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, Vector3.Normalize(l + Vector3.UnitZ))), 18f) * 0.22f;
-                return Rgba.Lerp(lit, new Rgba(1, 1, 1, color.A), spec);
+                float shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, Vector3.Normalize(l + Vector3.UnitZ))), 18f) * 0.22f;
+                return Rgba.Lerp(lit, new Rgba(1, 1, 1, color.A), shine);
             }
             default:
                 return color;

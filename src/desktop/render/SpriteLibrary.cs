@@ -11,7 +11,7 @@ public sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, FigureTexture?> figures = new();
     private readonly Dictionary<string, Texture2D> pictures = new();
-    private readonly Dictionary<string, FigureTexture> sheetsBySpec = new();
+    private readonly Dictionary<string, FigureTexture> sheetsByDesign = new();
 
     /// <summary>The figure for a key ("Figure/白毛", "Prefabs/Hero/Hero_BaiMao", "白毛"), or null for a still picture.</summary>
     public FigureTexture? Figure(string key)
@@ -22,13 +22,13 @@ public sealed class SpriteLibrary : IDisposable
         }
         FigureTexture? result = null;
         if (!key.StartsWith("Card/", StringComparison.Ordinal) && !key.StartsWith("Icon/", StringComparison.Ordinal) && !key.StartsWith("UI/", StringComparison.Ordinal)
-            && FigureCatalog.Find(key) is { } spec)
+            && FigureCatalog.Find(key) is { } design)
         {
-            if (!sheetsBySpec.TryGetValue(spec.Name, out result))
+            if (!sheetsByDesign.TryGetValue(design.Name, out result))
             {
-                var sheet = FigureSheet.Build(spec);
+                var sheet = FigureSheet.Build(design);
                 result = new FigureTexture(sheet, Upload(sheet.Canvas));
-                sheetsBySpec[spec.Name] = result;
+                sheetsByDesign[design.Name] = result;
             }
         }
         figures[key] = result;
@@ -80,12 +80,12 @@ public sealed class SpriteLibrary : IDisposable
         {
             Raylib.UnloadTexture(t);
         }
-        foreach (var f in sheetsBySpec.Values)
+        foreach (var f in sheetsByDesign.Values)
         {
             Raylib.UnloadTexture(f.Texture);
         }
         pictures.Clear();
-        sheetsBySpec.Clear();
+        sheetsByDesign.Clear();
         figures.Clear();
     }
 }

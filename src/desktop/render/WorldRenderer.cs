@@ -80,7 +80,7 @@ public sealed class WorldRenderer(SpriteLibrary library)
         var (row, col) = sheet.Frame(state, time);
         int size = FigureSheet.FrameSize;
         var src = new Rectangle(col * size, row * size, size, size);
-        float world = sr.Size?.X ?? sheet.Spec.WorldSize;
+        float world = sr.Size?.X ?? sheet.Design.WorldSize;
         var drawSize = new Vector2(world, world) * scale;
         bool stunned = animator is { Speed: 0f } && state != FigureAnimations.Dead;
         if (stunned)

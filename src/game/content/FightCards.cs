@@ -4,7 +4,7 @@ using HeroLadder.Game.Catalog;
 namespace HeroLadder.Game.Content;
 
 /// <summary>
-/// How a fight specification's cards reach the heroes: through the card catalog. A card whose skill
+/// How a fight line-up's cards reach the heroes: through the card catalog. A card whose skill
 /// is not in the game yet is refused with the reason, never fielded to do nothing.
 /// </summary>
 public static class FightCards
@@ -16,20 +16,20 @@ public static class FightCards
     public static Func<string, string?>? Refusal = SkillCardCatalog.Refusal;
 
     /// <summary>Attaches one card's skill to a spawned hero (after its level is set).</summary>
-    public static Action<HeroBase, CardSpec>? Attach = (hero, card) =>
+    public static Action<HeroBase, CardPick>? Attach = (hero, card) =>
         hero.AddPrefabsSkill(SkillCardCatalog.MakeCard(card.Name, card.Level, card.IsSuper));
 
     public static bool Available => Attach != null && IsKnownCard != null;
 
     /// <summary>Throws when the team's cards cannot be fielded.</summary>
-    public static void Check(TeamSpec team)
+    public static void Check(TeamLineup team)
     {
         if (!team.HasCards) return;
         if (!Available)
-            throw new FightSpecException($"skill cards are not available yet; field the team without cards ('{string.Join(",", team.Heroes.Select(h => h.HeroName))}')");
+            throw new FightLineupException($"skill cards are not available yet; field the team without cards ('{string.Join(",", team.Heroes.Select(h => h.HeroName))}')");
         foreach (var hero in team.Heroes)
             foreach (var card in hero.Cards)
                 if (!IsKnownCard!(card.Name))
-                    throw new FightSpecException((Refusal?.Invoke(card.Name) ?? $"unknown card '{card.Name}'") + $" (on '{hero.HeroName}')");
+                    throw new FightLineupException((Refusal?.Invoke(card.Name) ?? $"unknown card '{card.Name}'") + $" (on '{hero.HeroName}')");
     }
 }

@@ -4,7 +4,7 @@ namespace HeroLadder.Game.Content;
 /// What a map fight fields: the left team (tag "P1"), the right team (tag "P2") and the level of
 /// every unit; <paramref name="StartAtOnce"/> false keeps the units in the layout phase.
 /// </summary>
-public sealed record FightSetup(TeamSpec Left, TeamSpec Right, int Level = 1, bool StartAtOnce = true)
+public sealed record FightSetup(TeamLineup Left, TeamLineup Right, int Level = 1, bool StartAtOnce = true)
 {
     public const int MaxLevel = 99;
 
@@ -12,7 +12,7 @@ public sealed record FightSetup(TeamSpec Left, TeamSpec Right, int Level = 1, bo
     public static FightSetup ParsePair(string text, int level = 1)
     {
         var parts = text.Split('|');
-        if (parts.Length != 2) throw new FightSpecException($"a fight is written LEFT|RIGHT (for example 白毛,黑熊|船长), got '{text}'");
-        return new FightSetup(TeamSpec.Parse(parts[0]), TeamSpec.Parse(parts[1]), level);
+        if (parts.Length != 2) throw new FightLineupException($"a fight is written LEFT|RIGHT (for example 白毛,黑熊|船长), got '{text}'");
+        return new FightSetup(TeamLineup.Parse(parts[0]), TeamLineup.Parse(parts[1]), level);
     }
 }

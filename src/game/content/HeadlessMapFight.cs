@@ -15,7 +15,7 @@ public static class HeadlessMapFight
     public static MapFight Open(FightSetup setup, string map, int seed)
     {
         if (BattleMapLayouts.Find(map) == null)
-            throw new FightSpecException($"unknown map '{map}'; maps are {string.Join(", ", BattleMapLayouts.All.Select(m => m.SceneName))}");
+            throw new FightLineupException($"unknown map '{map}'; maps are {string.Join(", ", BattleMapLayouts.All.Select(m => m.SceneName))}");
         FightCards.Check(setup.Left);
         FightCards.Check(setup.Right);
         Engine.Reset();

@@ -6,7 +6,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Content;
 
 /// <summary>
-/// Fields a fight specification on a battle map — both teams at the default spots, levelled, carded
+/// Fields a fight line-up on a battle map — both teams at the default spots, levelled, carded
 /// and with their talents — starts it, and decides it: every 0.5 s a wiped side loses (when both
 /// are wiped in the same check the left side wins).
 /// </summary>
@@ -50,13 +50,13 @@ public sealed class MapFight : MonoBase
     /// Spawns a team in slot order, each hero set up as the ladder fields it: the player's side gets
     /// level, cards, health bar, then talent; the opponent's side talent, health bar, level, then cards.
     /// </summary>
-    private void SpawnTeam(TeamSpec team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
+    private void SpawnTeam(TeamLineup team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
     {
         for (int i = 0; i < team.Heroes.Count; i++)
         {
-            var spec = team.Heroes[i];
-            var model = HeroCatalog.Shared.CloneOf(spec.HeroName)
-                ?? throw new FightSpecException($"unknown hero '{spec.HeroName}'");
+            var pick = team.Heroes[i];
+            var model = HeroCatalog.Shared.CloneOf(pick.HeroName)
+                ?? throw new FightLineupException($"unknown hero '{pick.HeroName}'");
             model.pos = new Vector3(points[i], 0);
             var go = Prefabs.Instantiate(model.PrefabPath, model.pos);
             go.Name = namePrefix + (i + 1);
@@ -72,12 +72,12 @@ public sealed class MapFight : MonoBase
                 hero.AddHeroTalent(model.heroTalent);
                 hero.InitHpBar(go);
                 hero.InitHeroLv(level);
-                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+                foreach (var card in pick.Cards) FightCards.Attach!(hero, card);
             }
             else
             {
                 hero.InitHeroLv(level);
-                foreach (var card in spec.Cards) FightCards.Attach!(hero, card);
+                foreach (var card in pick.Cards) FightCards.Attach!(hero, card);
                 hero.InitHpBar(go);
                 hero.AddHeroTalent(model.heroTalent);
             }

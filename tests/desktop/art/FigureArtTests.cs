@@ -35,9 +35,9 @@ public class FigureArtTests
         Assert.Null(FigureCatalog.Find("Prefabs/Hero/Hero_不存在"));
         var idle = GameUnits.ToDictionary(n => n, n =>
         {
-            var spec = FigureCatalog.Find(n);
-            Assert.True(spec is not null, n + " has no figure");
-            return FigurePainter.Paint(spec!, FigureAnimations.Frames(spec!, FigureAnimations.Idle)[0]);
+            var design = FigureCatalog.Find(n);
+            Assert.True(design is not null, n + " has no figure");
+            return FigurePainter.Paint(design!, FigureAnimations.Frames(design!, FigureAnimations.Idle)[0]);
         });
         var pairs = new List<string>();
         for (int a = 0; a < GameUnits.Length; a++)
@@ -60,12 +60,12 @@ public class FigureArtTests
     [InlineData("城堡")]
     public void EveryStateHasItsOwnLook(string name)
     {
-        var spec = FigureCatalog.Find(name)!;
-        var first = FigureAnimations.States.ToDictionary(s => s, s => FigurePainter.Paint(spec, FigureAnimations.Frames(spec, s)[0]));
-        var last = FigureAnimations.States.ToDictionary(s => s, s => FigurePainter.Paint(spec, FigureAnimations.Frames(spec, s)[^1]));
+        var design = FigureCatalog.Find(name)!;
+        var first = FigureAnimations.States.ToDictionary(s => s, s => FigurePainter.Paint(design, FigureAnimations.Frames(design, s)[0]));
+        var last = FigureAnimations.States.ToDictionary(s => s, s => FigurePainter.Paint(design, FigureAnimations.Frames(design, s)[^1]));
         // walking and attacking move: their frames differ from each other
-        Assert.True(Difference(first[FigureAnimations.Walk], last[FigureAnimations.Walk]) > 0.002f || Difference(first[FigureAnimations.Walk], Mid(spec, FigureAnimations.Walk)) > 0.002f);
-        Assert.True(Difference(first[FigureAnimations.Idle], Mid(spec, FigureAnimations.Attack)) > 0.004f);
+        Assert.True(Difference(first[FigureAnimations.Walk], last[FigureAnimations.Walk]) > 0.002f || Difference(first[FigureAnimations.Walk], Mid(design, FigureAnimations.Walk)) > 0.002f);
+        Assert.True(Difference(first[FigureAnimations.Idle], Mid(design, FigureAnimations.Attack)) > 0.004f);
         // the dead lie down (or crumble): lower and not taller than they stand
         var (_, standH) = Extent(first[FigureAnimations.Idle]);
         var (_, deadH) = Extent(last[FigureAnimations.Dead]);
@@ -90,10 +90,10 @@ public class FigureArtTests
         Assert.Equal(column, sheet.Frame(state, time).Column);
     }
 
-    private static PixelCanvas Mid(FigureSpec spec, int state)
+    private static PixelCanvas Mid(FigureDesign design, int state)
     {
-        var frames = FigureAnimations.Frames(spec, state);
-        return FigurePainter.Paint(spec, frames[frames.Length / 2]);
+        var frames = FigureAnimations.Frames(design, state);
+        return FigurePainter.Paint(design, frames[frames.Length / 2]);
     }
 
     /// <summary>Mean absolute channel difference over the frame, 0..1.</summary>

@@ -43,7 +43,7 @@ public class BattleMapTests : HeroFixture
     [Fact]
     public void Both_teams_stand_at_the_default_spots_facing_each_other()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse(FiveA), TeamSpec.Parse(FiveB)), "4Map1", 1);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse(FiveA), TeamLineup.Parse(FiveB)), "4Map1", 1);
         var left = fight.Fielded.Where(f => f.Object.Tag == "P1").ToList();
         var right = fight.Fielded.Where(f => f.Object.Tag == "P2").ToList();
         Assert.Equal(MapFight.LeftPoints, left.Select(f => new Vector2(f.Object.Transform.Position.X, f.Object.Transform.Position.Y)));
@@ -64,7 +64,7 @@ public class BattleMapTests : HeroFixture
     [InlineData("4Map3", 7)]
     public void A_seeded_five_against_five_ends_the_same_way_every_time(string map, int seed)
     {
-        var setup = new FightSetup(TeamSpec.Parse(FiveA), TeamSpec.Parse(FiveB), Level: 2);
+        var setup = new FightSetup(TeamLineup.Parse(FiveA), TeamLineup.Parse(FiveB), Level: 2);
         var first = HeadlessMapFight.Run(setup, map, seed);
         var second = HeadlessMapFight.Run(setup, map, seed);
         Assert.NotNull(first.winner);
@@ -81,7 +81,7 @@ public class BattleMapTests : HeroFixture
     [Fact]
     public void Walking_units_go_around_obstacles_rather_than_through_them()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("黑熊,船长,角斗士"), TeamSpec.Parse("食尸鬼,黄骷髅,印第安")), "4Map3", 2);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("黑熊,船长,角斗士"), TeamLineup.Parse("食尸鬼,黄骷髅,印第安")), "4Map3", 2);
         var boxes = BattleMapLayouts.StoneSquare.Obstacles
             .Select(o => (Min: o.Position - o.Footprint / 2, Max: o.Position + o.Footprint / 2)).ToList();
         int steps = 0;
@@ -100,7 +100,7 @@ public class BattleMapTests : HeroFixture
     [Fact]
     public void When_both_sides_fall_in_the_same_check_the_left_side_wins()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("黑熊"), TeamSpec.Parse("船长")), "4Map1", 1);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("黑熊"), TeamLineup.Parse("船长")), "4Map1", 1);
         foreach (var f in fight.Fielded) f.Hero.isLive = false;
         Engine.RunSteps(31);
         Assert.Equal("P1", fight.Winner);
@@ -109,35 +109,35 @@ public class BattleMapTests : HeroFixture
     [Fact]
     public void Cards_are_attached_after_the_level_and_unknown_cards_are_refused()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("白毛:暗夜之刃=2*+刚毅=1"), TeamSpec.Parse("黑熊"), Level: 3), "4Map1", 1);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("白毛:暗夜之刃=2*+刚毅=1"), TeamLineup.Parse("黑熊"), Level: 3), "4Map1", 1);
         var hero = fight.Fielded[0].Hero;
         Assert.Equal(["疾跑", "暗夜之刃", "刚毅"], hero.skillList.Select(s => s!.SkillName)); // the sprint is 白毛's own, from creation
         Assert.Equal(hero.srcHpMax + (int)(2 * hero.LvHpAdd * 1.5) + 150, hero.HpMax);
 
-        var setup = new FightSetup(TeamSpec.Parse("白毛:神秘卡=2"), TeamSpec.Parse("黑熊"));
-        var refused = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Run(setup));
+        var setup = new FightSetup(TeamLineup.Parse("白毛:神秘卡=2"), TeamLineup.Parse("黑熊"));
+        var refused = Assert.Throws<FightLineupException>(() => HeadlessMapFight.Run(setup));
         Assert.Contains("unknown card '神秘卡'", refused.Message);
     }
 
     [Fact]
     public void Once_cards_are_switched_on_each_side_gets_them_after_its_level()
     {
-        var attached = new List<(string Hero, string Tag, CardSpec Card, int Level, bool TalentSet)>();
+        var attached = new List<(string Hero, string Tag, CardPick Card, int Level, bool TalentSet)>();
         var (known, attach) = (FightCards.IsKnownCard, FightCards.Attach);
         FightCards.IsKnownCard = name => name is "陷阱" or "嘲讽";
         FightCards.Attach = (hero, card) => attached.Add((hero.GameObject.Name, hero.GameObject.Tag, card, hero.HeroLv,
             hero.heroTalent.talentName != HeroLadder.Game.Catalog.TalentName.None));
         try
         {
-            HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("角斗士:嘲讽=2*"), TeamSpec.Parse("角斗士:陷阱=1+嘲讽=3"), Level: 4), "4Map1", 1);
+            HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("角斗士:嘲讽=2*"), TeamLineup.Parse("角斗士:陷阱=1+嘲讽=3"), Level: 4), "4Map1", 1);
             Assert.Equal(
             [
-                ("英雄1", "P1", new CardSpec("嘲讽", 2, true), 4, false), // the player's side: talent comes after the cards
-                ("敌人1", "P2", new CardSpec("陷阱", 1, false), 4, true), // the opponent's: before them
-                ("敌人1", "P2", new CardSpec("嘲讽", 3, false), 4, true),
+                ("英雄1", "P1", new CardPick("嘲讽", 2, true), 4, false), // the player's side: talent comes after the cards
+                ("敌人1", "P2", new CardPick("陷阱", 1, false), 4, true), // the opponent's: before them
+                ("敌人1", "P2", new CardPick("嘲讽", 3, false), 4, true),
             ], attached);
-            var unknown = Assert.Throws<FightSpecException>(() => HeadlessMapFight.Open(
-                new FightSetup(TeamSpec.Parse("角斗士:火球=1"), TeamSpec.Parse("黑熊")), "4Map1", 1));
+            var unknown = Assert.Throws<FightLineupException>(() => HeadlessMapFight.Open(
+                new FightSetup(TeamLineup.Parse("角斗士:火球=1"), TeamLineup.Parse("黑熊")), "4Map1", 1));
             Assert.Contains("unknown card '火球'", unknown.Message);
         }
         finally

@@ -32,7 +32,7 @@ public abstract class HeroFixture : IDisposable
     /// <summary>The first hero of <paramref name="team"/> as a fight sets it up, after its first frame.</summary>
     protected static HeroBase SetUp(string team, int level = 1)
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse(team), new TeamSpec([]), level, StartAtOnce: false), "4Map1", 0);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse(team), new TeamLineup([]), level, StartAtOnce: false), "4Map1", 0);
         Engine.Step();
         return fight.Fielded[0].Hero;
     }

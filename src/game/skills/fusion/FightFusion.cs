@@ -12,16 +12,16 @@ public static class FightFusion
     public static FightSetup FuseLeft(FightSetup setup) => setup with { Left = Fuse(setup.Left) };
 
     /// <summary>Each hero's cards after its fusion; heroes without one keep their cards as written.</summary>
-    public static TeamSpec Fuse(TeamSpec team)
+    public static TeamLineup Fuse(TeamLineup team)
     {
-        var heroes = new List<HeroSpec>();
+        var heroes = new List<HeroPick>();
         foreach (var hero in team.Heroes)
         {
             var cards = hero.Cards.Select(c => new SkillCard { CardName = c.Name, SkillName = c.Name, CardLv = c.Level, isSuper = c.IsSuper }).ToList();
             heroes.Add(RongHeComm.ApplyRongHe(cards) == null
                 ? hero
-                : hero with { Cards = cards.Select(c => new CardSpec(c.CardName, c.CardLv, c.isSuper)).ToList() });
+                : hero with { Cards = cards.Select(c => new CardPick(c.CardName, c.CardLv, c.isSuper)).ToList() });
         }
-        return new TeamSpec(heroes);
+        return new TeamLineup(heroes);
     }
 }

@@ -67,6 +67,6 @@ public class RongHeCommTests
         Assert.Equal("白毛:嘲讽反击=2,黑熊:陷阱=2", setup.Left.ToString());
         Assert.Equal("船长:陷阱=2+串串香=2", setup.Right.ToString());
         // an unknown card is left for the fight's own check to refuse
-        Assert.Equal("白毛:无此卡=2", FightFusion.Fuse(TeamSpec.Parse("白毛:无此卡=2")).ToString());
+        Assert.Equal("白毛:无此卡=2", FightFusion.Fuse(TeamLineup.Parse("白毛:无此卡=2")).ToString());
     }
 }

@@ -42,7 +42,7 @@ public class CardsInAFightTests : IDisposable
     [InlineData("白发弓手", "陷阱=2+串串香=2", "Skill_RH_XianJ_ChuanCX")]
     public void A_card_attaches_its_skill_and_the_skill_acts_in_the_fight(string hero, string cards, string skillClass)
     {
-        var setup = FightFusion.FuseLeft(new FightSetup(TeamSpec.Parse($"{hero}:{cards}"), TeamSpec.Parse("黑熊,黑熊"), Level: 3));
+        var setup = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse($"{hero}:{cards}"), TeamLineup.Parse("黑熊,黑熊"), Level: 3));
         var fight = HeadlessMapFight.Open(setup, "4Map1", 1);
         var skill = Assert.Single(fight.Fielded[0].Hero.skillList, s => s!.GetType().Name == skillClass)!;
 
@@ -60,7 +60,7 @@ public class CardsInAFightTests : IDisposable
     [Fact]
     public void Traps_are_down_after_the_first_skill_step()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("角斗士:陷阱=3"), TeamSpec.Parse("黑熊,黑熊"), Level: 3), "4Map1", 1);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("角斗士:陷阱=3"), TeamLineup.Parse("黑熊,黑熊"), Level: 3), "4Map1", 1);
         var traps = (Skill_XianJin)fight.Fielded[0].Hero.skillList.Single()!;
         Assert.True(HeadlessFight.RunUntil(() => traps.releaseCount == 0, 2));
         Assert.InRange(GameObject.FindObjectsOfType<SO_XianJin>().Count, 1, 9);
@@ -69,7 +69,7 @@ public class CardsInAFightTests : IDisposable
     [Fact]
     public void Thorn_armour_strikes_back_at_the_enemies_that_hit_it()
     {
-        var setup = FightFusion.FuseLeft(new FightSetup(TeamSpec.Parse("角斗士:刚毅=2+反击=2"), TeamSpec.Parse("黑熊,黑熊"), Level: 3));
+        var setup = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse("角斗士:刚毅=2+反击=2"), TeamLineup.Parse("黑熊,黑熊"), Level: 3));
         Assert.Equal("角斗士:尖刺甲=2", setup.Left.ToString());
         var fight = HeadlessMapFight.Open(setup, "4Map1", 1);
         Assert.True(fight.Fielded[0].Hero.isHasFanJiSkill);

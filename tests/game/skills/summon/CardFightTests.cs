@@ -25,7 +25,7 @@ public class CardFightTests : SkillField
     [InlineData("恶臭墓碑", "Skill_MuBei")]
     public void A_card_attaches_its_skill_and_the_skill_acts_in_the_fight(string card, string skillClass)
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse($"角斗士:{card}=3+刚毅=3"), TeamSpec.Parse("黑熊,黑熊"), Level: 3), "4Map1", 1);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse($"角斗士:{card}=3+刚毅=3"), TeamLineup.Parse("黑熊,黑熊"), Level: 3), "4Map1", 1);
         var hero = fight.Fielded[0].Hero;
         var skill = Assert.Single(hero.skillList, s => s!.GetType().Name == skillClass)!;
         Assert.Equal(3, skill.skillLv);
@@ -44,7 +44,7 @@ public class CardFightTests : SkillField
     [Fact]
     public void The_bear_carries_its_stomp_and_stomps_in_the_fight()
     {
-        var fight = HeadlessMapFight.Open(new FightSetup(TeamSpec.Parse("角斗士:召唤小熊=2"), TeamSpec.Parse("黑熊,黑熊"), Level: 2), "4Map1", 2);
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("角斗士:召唤小熊=2"), TeamLineup.Parse("黑熊,黑熊"), Level: 2), "4Map1", 2);
         Assert.True(HeadlessFight.RunUntil(() => TeamManager.teamP1HeroMap.Keys.Any(o => o.Name == "P1棕熊"), 30));
         var bear = TeamManager.teamP1HeroMap.Single(kv => kv.Key.Name == "P1棕熊").Value;
         var stomp = (SkillBase)bear.skillList.Single()!;

@@ -2,14 +2,14 @@ using HeroLadder.Game.Content;
 
 namespace HeroLadder.Game.Tests.Heroes;
 
-public class TeamSpecTests
+public class TeamLineupTests
 {
     [Fact]
     public void Heroes_cards_levels_and_super_marks_are_read()
     {
-        var team = TeamSpec.Parse("白毛:暗夜之刃=2*+陷阱=1, 黑熊");
+        var team = TeamLineup.Parse("白毛:暗夜之刃=2*+陷阱=1, 黑熊");
         Assert.Equal(["白毛", "黑熊"], team.Heroes.Select(h => h.HeroName));
-        Assert.Equal([new CardSpec("暗夜之刃", 2, true), new CardSpec("陷阱", 1, false)], team.Heroes[0].Cards);
+        Assert.Equal([new CardPick("暗夜之刃", 2, true), new CardPick("陷阱", 1, false)], team.Heroes[0].Cards);
         Assert.Empty(team.Heroes[1].Cards);
         Assert.Equal("白毛:暗夜之刃=2*+陷阱=1,黑熊", team.ToString());
     }
@@ -27,7 +27,7 @@ public class TeamSpecTests
     [InlineData("白毛,黑熊,船长,角斗士,大法师,木乃伊", "at most 5")] // more heroes than spots
     public void Bad_team_text_is_refused_with_a_reason(string text, string reason)
     {
-        var ex = Assert.Throws<FightSpecException>(() => TeamSpec.Parse(text));
+        var ex = Assert.Throws<FightLineupException>(() => TeamLineup.Parse(text));
         Assert.Contains(reason, ex.Message);
     }
 
@@ -44,5 +44,5 @@ public class TeamSpecTests
     [InlineData("白毛")]
     [InlineData("白毛|黑熊|船长")]
     public void A_fight_pair_needs_exactly_two_teams(string text) =>
-        Assert.Throws<FightSpecException>(() => FightSetup.ParsePair(text));
+        Assert.Throws<FightLineupException>(() => FightSetup.ParsePair(text));
 }

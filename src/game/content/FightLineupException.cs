@@ -1,4 +1,4 @@
 namespace HeroLadder.Game.Content;
 
 /// <summary>A team or fight text that cannot be fielded; the message says why, in plain words.</summary>
-public sealed class FightSpecException(string message) : Exception(message);
+public sealed class FightLineupException(string message) : Exception(message);

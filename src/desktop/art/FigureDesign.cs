@@ -1,7 +1,7 @@
 namespace HeroLadder.Desktop.Art;
 
 /// <summary>What a unit looks like: body plan, palette and equipment. One per figure kind.</summary>
-public sealed record FigureSpec
+public sealed record FigureDesign
 {
     public required string Name { get; init; }
 

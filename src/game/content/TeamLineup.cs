@@ -8,7 +8,7 @@ namespace HeroLadder.Game.Content;
 /// separated by "+" as NAME=LEVEL, with "*" after the level for the super variant
 /// ("白毛:暗夜之刃=2*+陷阱=1,黑熊").
 /// </summary>
-public sealed record TeamSpec(IReadOnlyList<HeroSpec> Heroes)
+public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
 {
     /// <summary>At most as many heroes as a side has default spots.</summary>
     public const int MaxHeroes = 5;
@@ -18,41 +18,41 @@ public sealed record TeamSpec(IReadOnlyList<HeroSpec> Heroes)
     public override string ToString() => string.Join(",", Heroes);
 
     /// <summary>Parses and checks a team; unknown heroes, bad levels and bad syntax are refused.</summary>
-    public static TeamSpec Parse(string text)
+    public static TeamLineup Parse(string text)
     {
-        if (string.IsNullOrWhiteSpace(text)) throw new FightSpecException("a team needs at least one hero");
-        var heroes = new List<HeroSpec>();
+        if (string.IsNullOrWhiteSpace(text)) throw new FightLineupException("a team needs at least one hero");
+        var heroes = new List<HeroPick>();
         foreach (var rawHero in text.Split(','))
         {
             var part = rawHero.Trim();
-            if (part.Length == 0) throw new FightSpecException($"empty hero in team '{text}'");
+            if (part.Length == 0) throw new FightLineupException($"empty hero in team '{text}'");
             int colon = part.IndexOf(':');
             string name = (colon < 0 ? part : part[..colon]).Trim();
             if (HeroCatalogTable.Find(name) == null)
-                throw new FightSpecException($"unknown hero '{name}'; heroes are: {string.Join(", ", HeroCatalogTable.Rows.Select(r => r.HeroName))}");
-            var cards = new List<CardSpec>();
+                throw new FightLineupException($"unknown hero '{name}'; heroes are: {string.Join(", ", HeroCatalogTable.Rows.Select(r => r.HeroName))}");
+            var cards = new List<CardPick>();
             if (colon >= 0)
             {
                 var cardText = part[(colon + 1)..];
-                if (cardText.Trim().Length == 0) throw new FightSpecException($"hero '{name}' has ':' but no cards");
+                if (cardText.Trim().Length == 0) throw new FightLineupException($"hero '{name}' has ':' but no cards");
                 foreach (var rawCard in cardText.Split('+')) cards.Add(ParseCard(name, rawCard.Trim()));
             }
-            heroes.Add(new HeroSpec(name, cards));
+            heroes.Add(new HeroPick(name, cards));
         }
-        if (heroes.Count > MaxHeroes) throw new FightSpecException($"a team has at most {MaxHeroes} heroes, got {heroes.Count}");
-        return new TeamSpec(heroes);
+        if (heroes.Count > MaxHeroes) throw new FightLineupException($"a team has at most {MaxHeroes} heroes, got {heroes.Count}");
+        return new TeamLineup(heroes);
     }
 
-    private static CardSpec ParseCard(string hero, string text)
+    private static CardPick ParseCard(string hero, string text)
     {
         int eq = text.IndexOf('=');
-        if (eq <= 0) throw new FightSpecException($"card '{text}' of '{hero}' must be written NAME=LEVEL (for example 陷阱=1 or 暗夜之刃=2*)");
+        if (eq <= 0) throw new FightLineupException($"card '{text}' of '{hero}' must be written NAME=LEVEL (for example 陷阱=1 or 暗夜之刃=2*)");
         string name = text[..eq].Trim();
         string level = text[(eq + 1)..].Trim();
         bool super = level.EndsWith('*');
         if (super) level = level[..^1];
         if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int lv) || lv < 1 || lv > 3)
-            throw new FightSpecException($"card '{name}' of '{hero}' has level '{text[(eq + 1)..].Trim()}'; levels are 1, 2 or 3, optionally followed by '*'");
-        return new CardSpec(name, lv, super);
+            throw new FightLineupException($"card '{name}' of '{hero}' has level '{text[(eq + 1)..].Trim()}'; levels are 1, 2 or 3, optionally followed by '*'");
+        return new CardPick(name, lv, super);
     }
 }

@@ -1,7 +1,0 @@
-namespace HeroLadder.Game.Content;
-
-/// <summary>One card of a hero in a fight specification: name, level 1..3, super variant.</summary>
-public sealed record CardSpec(string Name, int Level, bool IsSuper)
-{
-    public override string ToString() => $"{Name}={Level}{(IsSuper ? "*" : "")}";
-}
