@@ -2,12 +2,16 @@ using System.Diagnostics;
 
 namespace HeroLadder.Desktop.Tests.Host;
 
-/// <summary>An Xvfb server on a free display number, stopped on dispose.</summary>
+/// <summary>
+/// An Xvfb server on a display it picks itself (-displayfd), stopped on dispose. It is stopped with
+/// SIGTERM so it removes its lock file and socket; a killed server leaves them behind and, run after
+/// run, uses up the display numbers.
+/// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process? server;
+    private readonly Process server;
 
-    private VirtualDisplay(string name, Process? server)
+    private VirtualDisplay(string name, Process server)
     {
         Name = name;
         this.server = server;
@@ -22,36 +26,32 @@ internal sealed class VirtualDisplay : IDisposable
         {
             throw new InvalidOperationException("Xvfb is not installed (scripts/test.sh installs it: apt-get install xvfb libgl1 libglx-mesa0 libgl1-mesa-dri)");
         }
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-            var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
-            {
-                psi.ArgumentList.Add(a);
-            }
-            var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    return new VirtualDisplay($":{n}", p);
-                }
-                Thread.Sleep(50);
-            }
-            if (!p.HasExited)
-            {
-                p.Kill();
-            }
-            p.Dispose();
+            psi.ArgumentList.Add(a);
         }
-        throw new InvalidOperationException("could not start Xvfb on any display");
+        var p = Process.Start(psi)!;
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        p.BeginErrorReadLine();
+        // Xvfb writes the display number once it accepts clients.
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out int display))
+        {
+            return new VirtualDisplay($":{display}", p);
+        }
+        Stop(p);
+        lock (errors)
+        {
+            throw new InvalidOperationException("Xvfb did not start:\n" + errors);
+        }
     }
 
     private static string? FindOnPath(string name)
@@ -67,13 +67,22 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
-    public void Dispose()
+    private static void Stop(Process p)
     {
-        if (server is { HasExited: false })
+        if (!p.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            using (var term = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term.WaitForExit(2000);
+            }
+            if (!p.WaitForExit(5000))
+            {
+                p.Kill();
+                p.WaitForExit(2000);
+            }
         }
-        server?.Dispose();
+        p.Dispose();
     }
+
+    public void Dispose() => Stop(server);
 }
