@@ -28,13 +28,8 @@ internal static class FieldFx
     }
 
     /// <summary>The template at <paramref name="template"/>, or an empty object named <paramref name="fallbackName"/>.</summary>
-    public static GameObject Spawn(string? template, Vector3 position, string fallbackName)
-    {
-        if (template != null && Prefabs.Exists(template)) return Prefabs.Instantiate(template, position);
-        var go = new GameObject(fallbackName);
-        go.Transform.Position = position;
-        return go;
-    }
+    public static GameObject Spawn(string? template, Vector3 position, string fallbackName) =>
+        SkillFx.Spawn(template, position, fallbackName);
 
     /// <summary>A visual effect on <paramref name="target"/> for <paramref name="seconds"/>; nothing when the template is missing.</summary>
     public static GameObject? Follow(string? template, GameObject target, float seconds) =>
@@ -50,23 +45,13 @@ internal static class FieldFx
     }
 
     /// <summary>A purely visual effect removed after <paramref name="seconds"/>; nothing when the template is missing.</summary>
-    public static GameObject? Effect(string? template, Vector3 position, float seconds)
-    {
-        if (template == null || !Prefabs.Exists(template)) return null;
-        var fx = Prefabs.Instantiate(template, position);
-        GameObject.Destroy(fx, seconds);
-        return fx;
-    }
+    public static GameObject? Effect(string? template, Vector3 position, float seconds) =>
+        SkillFx.Effect(template, position, seconds);
 
-    public static HeroBase? Unit(GameObject? o) =>
-        o == null || o.IsDestroyed ? null : TeamManager.GetHeroBase(o) ?? o.GetComponent<HeroBase>();
+    public static HeroBase? Unit(GameObject? o) => SkillFx.Unit(o);
 
     /// <summary>Distance in the plane (x and y).</summary>
-    public static float Planar(Vector3 a, Vector3 b)
-    {
-        float dx = a.X - b.X, dy = a.Y - b.Y;
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
+    public static float Planar(Vector3 a, Vector3 b) => SkillFx.PlanarDistance(a, b);
 
     /// <summary>Unit direction in the plane; zero when the points coincide.</summary>
     public static Vector3 Direction(Vector3 from, Vector3 to)
@@ -96,13 +81,5 @@ internal static class FieldFx
     }
 
     /// <summary>Living units of the side opposing <paramref name="owner"/>, invincible ones included (a copy).</summary>
-    public static List<(GameObject Obj, HeroBase Hero)> LiveOpponents(GameObject owner)
-    {
-        var list = new List<(GameObject, HeroBase)>();
-        var map = TeamManager.GetOpponentTeam(owner);
-        if (map == null) return list;
-        foreach (var (o, h) in map)
-            if (h.isLive && !o.IsDestroyed) list.Add((o, h));
-        return list;
-    }
+    public static List<(GameObject Obj, HeroBase Hero)> LiveOpponents(GameObject owner) => SkillFx.LiveOpponents(owner);
 }
