@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Skills.Line;
+using HeroLadder.Game.Skills.Projectile;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Skills.Fusion;
@@ -63,14 +64,7 @@ public sealed class SORH_ChuanChuanXiang : MonoBase
         foreach (var (o, h) in _caught)
         {
             bindHeroList.Add(o);
-            h.isStatic = true;
-            h.isSpellChannel = false;
-            h.AddBuff(BuffBase.Create_Stun(obj, StunTime));
-            h.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = vector3,
-                controlMoveSpeed = speed,
-            });
+            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime);
             h.BeAttack(obj, skillManage.chuanChuanXiangDamageAmount, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
             FieldFx.Follow(skillManage.chuanChuanXiangBulletHitEffect, o, HitEffectTime);
             if (isDropTrap) continue;

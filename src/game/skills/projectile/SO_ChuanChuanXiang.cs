@@ -63,16 +63,25 @@ public sealed class SO_ChuanChuanXiang : MonoBase
         foreach (var (o, h) in _caught)
         {
             bindHeroList.Add(o);
-            h.isStatic = true;
-            h.isSpellChannel = false;
-            h.AddBuff(BuffBase.Create_Stun(obj, StunTime));
-            h.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = vector3,
-                controlMoveSpeed = speed,
-            });
+            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime);
             h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
         }
+    }
+
+    /// <summary>
+    /// Pins a caught unit to the knife: it stops moving and casting on its own, is stunned and is
+    /// pushed along the knife's flight. Freed again by clearing <see cref="HeroBase.isStatic"/>.
+    /// </summary>
+    internal static void Skewer(HeroBase h, GameObject attacker, Vector3 direction, float speed, float stunTime, float pushTime)
+    {
+        h.isStatic = true;
+        h.isSpellChannel = false;
+        h.AddBuff(BuffBase.Create_Stun(attacker, stunTime));
+        h.AddBuff(new BuffBase(attacker, BuffType.PosControl, pushTime, pushTime, true)
+        {
+            controlDirection = direction,
+            controlMoveSpeed = speed,
+        });
     }
 
     /// <summary>Lets the skewered units move on their own again.</summary>
