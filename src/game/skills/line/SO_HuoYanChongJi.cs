@@ -6,38 +6,10 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Skills.Line;
 
 /// <summary>The fireball: aimed once on its first frame, flies straight for its duration and burns each enemy it passes once.</summary>
-public sealed class SO_HuoYanChongJi : MonoBase
+public sealed class SO_HuoYanChongJi : AimedBall<Skill_HuoYanChongJi>
 {
-    public GameObject? obj;
-    public GameObject? tareObj;
-    public Vector3 direction;
-    public Vector3 start_position;
-    /// <summary>Where the target stood at launch, in case it is gone by the first frame.</summary>
-    public Vector3 tare_position;
-    public HeroBase? hb;
-    public HeroBase? tare_hb;
-    public Skill_HuoYanChongJi? skillManage;
-    public List<GameObject> bindHeroList = new();
     public float timer;
     public float alpha = 1;
-
-    public void Setup(Skill_HuoYanChongJi manage, GameObject owner, GameObject target)
-    {
-        skillManage = manage;
-        obj = owner;
-        tareObj = target;
-        hb = FieldFx.Unit(owner);
-        tare_hb = FieldFx.Unit(target);
-        start_position = Transform.Position;
-        tare_position = target.Transform.Position;
-    }
-
-    protected override void Start()
-    {
-        var aim = tareObj.IsAlive() ? tareObj!.Transform.Position : tare_position;
-        direction = FieldFx.Direction(Transform.Position, aim);
-        FieldFx.Face(Transform, direction);
-    }
 
     protected override void Update()
     {
