@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Skills;
@@ -58,6 +59,13 @@ internal static class SkillFx
         float len = d.Length();
         return len < 0.00001f ? Vector3.Zero : d / len;
     }
+
+    /// <summary>
+    /// A push: for <paramref name="time"/> seconds the unit is carried along <paramref name="direction"/>
+    /// at <paramref name="speed"/>, whatever it would do itself.
+    /// </summary>
+    public static BuffBase Push(GameObject? source, float time, Vector3 direction, float speed) =>
+        new(source, BuffType.PosControl, time, time, true) { controlDirection = direction, controlMoveSpeed = speed };
 
     /// <summary>A visual jitter of up to ±<paramref name="r"/> on each axis; never touches the fight generator.</summary>
     public static Vector3 CosmeticJitter(float r, bool withDepth = false) =>

@@ -64,11 +64,7 @@ public class Skill_ZhenTui : SkillBase
         {
             if (o.IsDestroyed || !Common.IsWithinDistance(useObj, o, BlastRadius)) continue;
             h.BeAttack(useObj, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
-            h.AddBuff(new BuffBase(useObj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = SkillFx.PlanarDirection(center, o.Transform.Position),
-                controlMoveSpeed = PushSpeed,
-            });
+            h.AddBuff(SkillFx.Push(useObj, PushTime, SkillFx.PlanarDirection(center, o.Transform.Position), PushSpeed));
         }
     }
 

@@ -119,11 +119,7 @@ public class Skill_DiLieBo : SkillBase
             h.AddBuff(BuffBase.Create_Stun(obj, stun));
             float turn = GameRandom.Range(0, 2) == 0 ? PushAngle : -PushAngle;
             var away = FieldFx.Direction(origin, o.Transform.Position);
-            h.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = Common.RotateAroundPoint(Vector3.Zero, away, turn),
-                controlMoveSpeed = PushSpeed,
-            });
+            h.AddBuff(SkillFx.Push(obj, PushTime, Common.RotateAroundPoint(Vector3.Zero, away, turn), PushSpeed));
         }
         return true;
     }

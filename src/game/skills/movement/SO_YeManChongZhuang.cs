@@ -113,11 +113,7 @@ public class SO_YeManChongZhuang : MonoBase
         SkillFx.Follow(manage!.strikeEffect, victim, StrikeEffectTime);
         var away = SkillFx.PlanarDirection(obj!.Transform.Position, victim.Transform.Position);
         victimUnit.AddBuff(BuffBase.Create_Stun(obj, stun));
-        victimUnit.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-        {
-            controlDirection = away,
-            controlMoveSpeed = PushSpeedFactor * curMoveSpeed,
-        });
+        victimUnit.AddBuff(SkillFx.Push(obj, PushTime, away, PushSpeedFactor * curMoveSpeed));
         victimUnit.BeAttack(obj, (int)(manage.impactMultiplier * hb!.damage), DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
     }
 

@@ -77,11 +77,7 @@ public sealed class SO_ChuanChuanXiang : MonoBase
         h.isStatic = true;
         h.isSpellChannel = false;
         h.AddBuff(BuffBase.Create_Stun(attacker, stunTime));
-        h.AddBuff(new BuffBase(attacker, BuffType.PosControl, pushTime, pushTime, true)
-        {
-            controlDirection = direction,
-            controlMoveSpeed = speed,
-        });
+        h.AddBuff(SkillFx.Push(attacker, pushTime, direction, speed));
     }
 
     /// <summary>Lets the skewered units move on their own again.</summary>

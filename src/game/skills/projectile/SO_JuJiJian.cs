@@ -63,11 +63,7 @@ public sealed class SO_JuJiJian : MonoBase
             // the refund may leave the cooldown below zero; the next cooldown step clamps it
             if (wasAlive && !hero.isLive) skill.cdCur -= skill.cdMax * skill.backCDPer / 100;
             hero.AddBuff(BuffBase.Create_Stun(obj, skill.stunTime));
-            hero.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = vector3,
-                controlMoveSpeed = PushSpeed,
-            });
+            hero.AddBuff(SkillFx.Push(obj, PushTime, vector3, PushSpeed));
             var fx = Flight.HitEffect(skill.bulletHitEffect, tareObj!, HitEffectTime, -HitEffectBack * vector3);
             if (fx != null) Flight.Face(fx.Transform, vector3);
         }

@@ -79,11 +79,7 @@ public sealed class SO_DiLei : MonoBase
             var there = o.Transform.Position;
             if (!(FieldFx.Planar(here, there) < BlastRadius)) continue;
             h.BeAttack(obj, GameObject, skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
-            h.AddBuff(new BuffBase(obj, BuffType.PosControl, PushTime, PushTime, true)
-            {
-                controlDirection = FieldFx.Direction(here, there),
-                controlMoveSpeed = skillManage.blastSpeed,
-            });
+            h.AddBuff(SkillFx.Push(obj, PushTime, FieldFx.Direction(here, there), skillManage.blastSpeed));
         }
         GameObject.Destroy(GameObject);
     }
