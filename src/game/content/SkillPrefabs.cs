@@ -45,18 +45,6 @@ public static class SkillPrefabs
         "Effect/吹风击飞", "Bullet/狙击光箭", "Effect/狙击光箭命中", "Bullet/串串香",
     ];
 
-    private static void Effect(string path, string spriteKey, Vector2 size, int order, Action<GameObject>? extra = null)
-    {
-        string name = path[(path.LastIndexOf('/') + 1)..];
-        Prefabs.Register(path, () =>
-        {
-            var go = new GameObject(name);
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = Resources.LoadSprite(spriteKey);
-            sr.Size = size;
-            sr.SortingOrder = order;
-            extra?.Invoke(go);
-            return go;
-        });
-    }
+    private static void Effect(string path, string spriteKey, Vector2 size, int order, Action<GameObject>? extra = null) =>
+        SkillEffectTemplates.Register(path, spriteKey, size, Color.White, order, extra);
 }

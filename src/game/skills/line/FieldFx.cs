@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Content;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Skills.Line;
@@ -12,20 +13,8 @@ namespace HeroLadder.Game.Skills.Line;
 internal static class FieldFx
 {
     /// <summary>Registers an effect template: one object drawing <paramref name="spriteKey"/> at <paramref name="size"/>.</summary>
-    public static void Template(string path, string spriteKey, Vector2 size, int order, Action<GameObject>? extra = null)
-    {
-        string name = path[(path.LastIndexOf('/') + 1)..];
-        Prefabs.Register(path, () =>
-        {
-            var go = new GameObject(name);
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = Resources.LoadSprite(spriteKey);
-            sr.Size = size;
-            sr.SortingOrder = order;
-            extra?.Invoke(go);
-            return go;
-        });
-    }
+    public static void Template(string path, string spriteKey, Vector2 size, int order, Action<GameObject>? extra = null) =>
+        SkillEffectTemplates.Register(path, spriteKey, size, Color.White, order, extra);
 
     /// <summary>The template at <paramref name="template"/>, or an empty object named <paramref name="fallbackName"/>.</summary>
     public static GameObject Spawn(string? template, Vector3 position, string fallbackName) =>
