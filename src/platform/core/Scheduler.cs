@@ -54,6 +54,8 @@ internal static class Scheduler
 
     internal static bool IsPending(Component owner, string? name)
     {
+        // A destroyed owner's calls are dropped by the next pass without being run.
+        if (owner.IsDestroyed) return false;
         foreach (var e in Entries)
             if (!e.Cancelled && e.Owner == owner && (name == null || e.Name == name)) return true;
         return false;
@@ -79,12 +81,6 @@ internal static class Scheduler
             catch (Exception ex) { Engine.ReportException(e.Owner, ex); }
         }
         Entries.RemoveAll(x => x.Cancelled || (x.Owner != null && x.Owner.IsDestroyed));
-    }
-
-    internal static void DropOwner(Component owner)
-    {
-        foreach (var e in Entries)
-            if (e.Owner == owner) e.Cancelled = true;
     }
 
     internal static int Count => Entries.Count;

@@ -200,8 +200,6 @@ internal static class World
         c.IsDestroyed = true;
         if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
         if (c.Awoken) Guard(c, c.OnDestroy);
-        Scheduler.DropOwner(c);
-        Coroutines.StopAll(c);
         c.GameObject.ComponentList.Remove(c);
         _componentsDirty = true;
     }
@@ -214,8 +212,6 @@ internal static class World
             c.IsDestroyed = true;
             if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
             if (c.Awoken && c is not Transform) Guard(c, c.OnDestroy);
-            Scheduler.DropOwner(c);
-            Coroutines.StopAll(c);
         }
         go.Transform.IsDestroyed = true;
         go.ActiveCache = false;
