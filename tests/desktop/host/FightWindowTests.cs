@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace HeroLadder.Desktop.Tests.Host;
@@ -10,7 +9,8 @@ namespace HeroLadder.Desktop.Tests.Host;
 public sealed class FightWindowTests : IDisposable
 {
     private const string Fight = "白毛,黑熊,船长,白角牛,大法师|白发弓手,红帽海盗,食尸鬼,角斗士,木乃伊";
-    private readonly string workDir = Directory.CreateTempSubdirectory("heroladder-fight-").FullName;
+    private readonly HostProcess host = new("heroladder-fight-");
+    private string workDir => host.WorkDir;
 
     [Theory]
     [InlineData("4Map1")]
@@ -61,39 +61,7 @@ public sealed class FightWindowTests : IDisposable
         return n;
     }
 
-    private (int Exit, string Output) RunHost(string[] args)
-    {
-        string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
-        Assert.True(File.Exists(exe), "build the solution first: " + exe);
-        using var display = VirtualDisplay.Start();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["HEROLADDER_DATA"] = Path.Combine(workDir, "data");
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private (int Exit, string Output) RunHost(string[] args) => host.Run(args);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(workDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace HeroLadder.Desktop.Tests.Host;
@@ -9,7 +8,8 @@ namespace HeroLadder.Desktop.Tests.Host;
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string workDir = Directory.CreateTempSubdirectory("heroladder-smoke-").FullName;
+    private readonly HostProcess host = new("heroladder-smoke-");
+    private string workDir => host.WorkDir;
 
     [Fact]
     public void ShowcaseRendersAGameScreen()
@@ -94,39 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
         return samples == 0 ? 0 : (float)edges / samples;
     }
 
-    private (int Exit, string Output) RunHost(string[] args)
-    {
-        string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
-        Assert.True(File.Exists(exe), "build the solution first: " + exe);
-        using var display = VirtualDisplay.Start();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["HEROLADDER_DATA"] = Path.Combine(workDir, "data");
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private (int Exit, string Output) RunHost(string[] args) => host.Run(args);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(workDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => host.Dispose();
 }
