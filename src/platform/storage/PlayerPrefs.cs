@@ -108,6 +108,8 @@ public static class PlayerPrefs
     {
         var path = FilePath;
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        // The store is read once per start: the time to sweep what writes killed mid-way left beside it.
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(path)!);
         string text;
         try
         {
