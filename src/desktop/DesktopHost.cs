@@ -88,7 +88,7 @@ public sealed class DesktopHost : IDisposable
 
         var loop = new GameLoop();
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             frame++;
             input.Collect();
