@@ -102,7 +102,7 @@ public sealed class DesktopHost : IDisposable
         // Scripted runs take a fixed number of steps per frame, whatever the machine's speed.
         bool fixedSteps = options.Frames is not null || runner is not null;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             frame++;
             input.Collect();
