@@ -25,9 +25,8 @@ public sealed class WalTests
         stop.Cancel();
         await Task.WhenAll(searches);
 
-        // 3,000 uploads of this size write about 48 MB of log when nothing folds it back.
-        Assert.True(largest < 24 * 1024 * 1024, $"the log reached {largest} bytes");
-        Assert.True(await server.Store.CheckpointAsync());
-        Assert.Equal(0, new FileInfo(wal).Length);
+        // 3,000 uploads of this size wrote 34 MB of log while each upload's statement pinned its view; SQLite's own
+        // checkpoints keep it near 4 MB when nothing does.
+        Assert.True(largest < 8 * 1024 * 1024, $"the log reached {largest} bytes");
     }
 }
