@@ -77,7 +77,7 @@ public sealed class LadderStore : IAsyncDisposable
     }
 
     /// <summary>Past this size the write-ahead log is folded back and emptied by <see cref="CheckpointIfLargeAsync"/>.</summary>
-    public const long LogLimitBytes = 16 * 1024 * 1024;
+    public long LogLimitBytes { get; init; } = 16 * 1024 * 1024;
 
     /// <summary>
     /// SQLite folds its write-ahead log back after commits, but it can only start the log over when no reader is
