@@ -7,6 +7,7 @@ using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Scripting;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Menus;
 using HeroLadder.Platform;
 using HeroLadder.Server;
 using Raylib_cs;
@@ -93,13 +94,15 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         SceneManager.LoadSceneNow(scene);
+        // the background music plays from the first screen on, whichever it is
+        MusicManager.Ensure();
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
         var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };
         // Scripted runs take a fixed number of steps per frame, whatever the machine's speed.
         bool fixedSteps = options.Frames is not null || runner is not null;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             frame++;
             input.Collect();

@@ -11,4 +11,11 @@ public static class GameContent
         BattleMaps.Register();
         SkillCardGallery.Register();
     }
+
+    /// <summary>Registers the menus' templates and scenes.</summary>
+    public static void RegisterMenus()
+    {
+        Menus.MenuPrefabs.Register();
+        Menus.StartMenuScene.Register();
+    }
 }
