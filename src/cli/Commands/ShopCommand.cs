@@ -35,10 +35,18 @@ public sealed class ShopCommand : ICliCommand
         return FightText.Run(() =>
         {
             using var session = ShopSession.Start(seed);
-            var visit = session.OpenVisit(round, gm =>
+            ShopVisit visit;
+            try
             {
-                if (round > 1) ShopVisit.Prepare(gm, heroes == null ? null : TeamLineup.Parse(heroes), box == null ? [] : TeamLineup.ParseCards("the box", box), coins);
-            });
+                visit = session.OpenVisit(round, gm =>
+                {
+                    if (round > 1) ShopVisit.Prepare(gm, heroes == null ? null : TeamLineup.Parse(heroes), box == null ? [] : TeamLineup.ParseCards("the box", box), coins);
+                });
+            }
+            catch (ShopStepException ex)
+            {
+                throw new CliUsageException(ex.Message);
+            }
             CliJson.WriteLine(output, ShopReport.State("open", visit));
             bool gone = false;
             foreach (var step in steps)

@@ -41,6 +41,7 @@ public sealed class ShopVisit
         gm.stagePlayData ??= new();
         foreach (var pick in heroes?.Heroes ?? [])
         {
+            if (gm.HeroList.Any(h => h.HeroName == pick.HeroName)) throw new ShopStepException($"hero '{pick.HeroName}' is in the team twice");
             var model = gm.heroModel_dic[pick.HeroName].Clone();
             gm.ChooseHero(model, gm.cardModel_dic);
             model.HeroSkillList = pick.Cards.Select(MakeCard).ToList();
