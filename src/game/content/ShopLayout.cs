@@ -43,7 +43,7 @@ public static class ShopLayout
         shop.Canvas_shop = shopCanvas.GameObject;
         var barCanvas = Canvas("Canvas_bar", 5);
         shop.Canvas_bar = barCanvas.GameObject;
-        BuildUpperBar(barCanvas.Transform);
+        (shop.text_p1name, shop.text_p2name) = BuildUpperBar(barCanvas.Transform);
 
         BuildHeroSlots(shop, shopCanvas.Transform);
         BuildOffers(shop, shopCanvas.Transform);
@@ -83,19 +83,18 @@ public static class ShopLayout
 
     // ---- upper bar ----
 
-    private static void BuildUpperBar(Transform bar)
+    private static (Text Left, Text Right) BuildUpperBar(Transform bar)
     {
         var strip = Box(bar, "Bar", 0, 0, 1920, 96);
         Picture(strip, DarkPanel, sliced: true);
         Label(Centred(strip.Transform, "text_round", 960, 48, 600, 80), "第1轮", 48, Gold);
-        HeartBar(strip.Transform, "P1", "我方", 40, leftToRight: true);
-        HeartBar(strip.Transform, "P2", "对手", 1880 - 560, leftToRight: false);
+        return (HeartBar(strip.Transform, "P1", 40, leftToRight: true), HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false));
     }
 
-    private static void HeartBar(Transform parent, string side, string who, float x, bool leftToRight)
+    private static Text HeartBar(Transform parent, string side, float x, bool leftToRight)
     {
         var group = Box(parent, side + "Info", x, 12, 560, 72);
-        Label(Box(group.Transform, "text_" + side.ToLowerInvariant() + "name", leftToRight ? 60 : 0, 0, 500, 30), who, 24, Cream,
+        var name = Label(Box(group.Transform, "text_" + side.ToLowerInvariant() + "name", leftToRight ? 60 : 0, 0, 500, 30), "", 24, Cream,
             leftToRight ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
         Picture(Box(group.Transform, "心", leftToRight ? 0 : 510, 24, 48, 48), "UI/通用/心");
         var back = Box(group.Transform, "slider_" + side.ToLowerInvariant(), leftToRight ? 60 : 0, 38, 500, 26);
@@ -109,6 +108,7 @@ public static class ShopLayout
         slider.MaxValue = 100;
         slider.FillRect = fill;
         slider.Value = 100;
+        return name;
     }
 
     // ---- hero slots ----
@@ -225,7 +225,7 @@ public static class ShopLayout
 
         var info = Box(canvas, "Panel_info底", SideX, 246, SideWidth, 500);
         Picture(info, Panel, sliced: true);
-        Label(Fill(info.Transform, "提示", 40), "将鼠标移到卡牌上查看技能说明\n\n点击自己的卡牌可以升级或销毁", 24, Dim);
+        Label(Fill(info.Transform, "提示", 40), "将鼠标移到卡牌上查看技能说明\n\n点击自己的卡牌可以升级或删除", 24, Dim);
 
         Button(Box(canvas, "Btn_RongHeBiao", SideX, 760, SideWidth, 76), BlueButton, "融合表", 32, shop.Pub_Btn_ShowRongHeTable, Color.White);
         Button(Box(canvas, "Btn_GoFight", SideX, 850, SideWidth, 160), GoldButton, "开始战斗", 52, shop.Btn_GoFight);

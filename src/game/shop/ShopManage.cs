@@ -68,6 +68,9 @@ public class ShopManage : MonoBase
     /// <summary>The hint or tip shown last, for tools that print what the player saw.</summary>
     public string lastMessage = "";
 
+    /// <summary>The two players' names on the upper bar.</summary>
+    public Text? text_p1name, text_p2name;
+
     /// <summary>Hero names of the slots as the player sees them, for the slot labels.</summary>
     public Text?[] heroNameTexts = new Text?[MaxHeroes];
 
@@ -100,6 +103,7 @@ public class ShopManage : MonoBase
         Canvas_shop?.SetActive(false);
         Canvas_heroChoice?.SetActive(false);
         if (StageNO == 1) StartMatch();
+        ShowPlayerNames();
         if (HeroOfferRounds.Contains(StageNO)) InitHeroChoose();
         else InitShopCanvas();
     }
@@ -107,6 +111,15 @@ public class ShopManage : MonoBase
     private void StartMatch()
     {
         var gm = Gm;
+        // this scene hosts ladder and test play only; opened on its own it plays a ladder match
+        if (gm.playType == PlayType.Campaign) gm.playType = PlayType.Versus;
+        if (gm.battleRightData == null)
+        {
+            var builtin = Content.BuiltinSnapshots.All();
+            var opponent = builtin[GameRandom.Range(0, builtin.Count)];
+            P($"no opponent was found for this match; playing the built-in snapshot of {opponent.playName}");
+            gm.InitBattleData(opponent);
+        }
         gm.InitwaitChooseHeros();
         gm.InitCardModel();
         gm.stagePlayData = new();
@@ -114,6 +127,14 @@ public class ShopManage : MonoBase
         gm.HeroList = new List<HeroModel>();
         gm.shopCoin = 0;
         ResetMatchStatistics();
+    }
+
+    private void ShowPlayerNames()
+    {
+        var gm = Gm;
+        if (text_p1name != null) text_p1name.Content = gm.playData is { name: { Length: > 0 } mine } ? mine : gm.battleLeftData?.playName ?? "";
+        if (text_p2name != null)
+            text_p2name.Content = gm.play2Name.Length > 0 ? gm.play2Name : gm.battleRightData?.playName ?? "";
     }
 
     /// <summary>The ladder shop starts a match with empty statistics; the scuffle shop keeps them.</summary>
