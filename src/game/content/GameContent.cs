@@ -18,5 +18,8 @@ public static class GameContent
     {
         Menus.MenuPrefabs.Register();
         Menus.StartMenuScene.Register();
+        Menus.CoinShopScene.Register();
+        Menus.HeroListScene.Register();
+        Menus.TuJianScene.Register();
     }
 }
