@@ -33,7 +33,10 @@ public sealed class Pref_Item_StartInfo : MonoBase
         }
     }
 
-    /// <summary>"UI/fight/skill_bg_lvN", with "S" for the upgraded form; empty for a level outside 1..3.</summary>
+    private static readonly string[] Plain = ["UI/fight/skill_bg_lv1", "UI/fight/skill_bg_lv2", "UI/fight/skill_bg_lv3"];
+    private static readonly string[] Upgraded = ["UI/fight/skill_bg_lv1S", "UI/fight/skill_bg_lv2S", "UI/fight/skill_bg_lv3S"];
+
+    /// <summary>The level background of a card, the "S" one for the upgraded form; empty for a level outside 1..3.</summary>
     public static string LevelBackground(int level, bool isSuper) =>
-        level is >= 1 and <= 3 ? "UI/fight/skill_bg_lv" + level + (isSuper ? "S" : "") : "";
+        level is >= 1 and <= 3 ? (isSuper ? Upgraded : Plain)[level - 1] : "";
 }
