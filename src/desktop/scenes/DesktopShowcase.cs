@@ -169,7 +169,7 @@ public static class DesktopShowcase
         {
             var (name, level, price) = skills[i];
             var back = At(panel.Transform, name, new Vector2(0, 0.5f), new Vector2(722 + i * 124, 14), new Vector2(116, 146));
-            Image(back, "UI/fight/skill_bg_lv" + level + (i == 3 ? "S" : ""));
+            Image(back, "UI/fight/skill_bg_lv" + level);
             Image(At(back.Transform, "图标", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(92, 92)), "Icon/" + name);
             Caption(At(back.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0, -38), new Vector2(130, 34)), name, 22, Cream);
             Image(At(back.Transform, "价格币", new Vector2(0.5f, 1), new Vector2(-18, 22), new Vector2(30, 30)), "Icon/Item/GoldCion");
@@ -200,7 +200,7 @@ public static class DesktopShowcase
         var settings = At(panel.Transform, "设置", new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(390, 220));
         // Volume slider: fill and handle follow the value.
         Caption(At(settings.Transform, "音量", new Vector2(0, 1), new Vector2(0, -10), new Vector2(90, 40)), "音量", 26, Cream, TextAnchor.MiddleLeft);
-        var track = At(settings.Transform, "滑条", new Vector2(0, 1), new Vector2(90, -20), new Vector2(236, 22));
+        var track = At(settings.Transform, "滑条", new Vector2(0, 1), new Vector2(90, -20), new Vector2(226, 22));
         Image(track, "UI/通用/滑条底", type: ImageType.Sliced);
         var fillArea = Rect(track.Transform, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var fill = Rect(fillArea.Transform, "Fill", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -213,7 +213,7 @@ public static class DesktopShowcase
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.Value = 0.7f;
-        var readout = Caption(At(settings.Transform, "音量值", new Vector2(0, 1), new Vector2(338, -12), new Vector2(52, 40)), "70", 24, Gold, TextAnchor.MiddleLeft);
+        var readout = Caption(At(settings.Transform, "音量值", new Vector2(0, 1), new Vector2(344, -12), new Vector2(46, 40)), "70", 24, Gold, TextAnchor.MiddleLeft);
         slider.OnValueChanged.AddListener(v =>
         {
             AudioSettings.MasterVolume = v;

@@ -20,6 +20,16 @@ public sealed class WindowScriptTests
             expect-text "70" 0
             click /Canvas/底部面板/设置/滑条
             expect-text "50" 1
+            # ... and dragging the knob to either end of the track gives full and no volume
+            drag /Canvas/底部面板/设置/滑条/Handle to 1590,872
+            expect-text "100" 1
+            drag /Canvas/底部面板/设置/滑条/Handle to 1290,872
+            expect-no-text "100" 1
+            expect-no-text "50" 0
+            # toggle: the check mark goes
+            screenshot toggle-on.png
+            click /Canvas/底部面板/设置/全屏
+            screenshot toggle-off.png
             # drop-down: open it, pick another size
             click 1920 x 1080
             click 1600 x 900
@@ -36,6 +46,34 @@ public sealed class WindowScriptTests
             """, "--scene", "DesktopShowcase", "--seed", "1");
         run.AssertPassed();
         Assert.True(File.Exists(run.File("showcase.png")), "no screenshot:\n" + run.Output);
+        // the check box sits at 823..849 x 603..630 of the 1280x720 window
+        Assert.True(CheckGreen(run.File("toggle-on.png")) > 40, "the check mark is missing before the click");
+        Assert.True(CheckGreen(run.File("toggle-off.png")) < 5, "the check mark stayed after the click");
+    }
+
+    private static int CheckGreen(string png)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = 603; y < 630; y++)
+            {
+                for (int x = 823; x < 849; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    if (c.G > c.R + 40 && c.G > c.B + 40)
+                    {
+                        n++;
+                    }
+                }
+            }
+            return n;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     [Fact]
