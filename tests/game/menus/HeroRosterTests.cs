@@ -130,18 +130,20 @@ public class HeroRosterTests : MetaScreenFixture
     }
 
     [Theory]
-    // screen → where its back button leads without a campaign list
-    [InlineData(MyHeroListManage.SceneName)]
-    [InlineData(TuJianManage.SceneName)]
-    [InlineData(CionShopManage.SceneName)]
-    public void Every_screen_goes_back_to_the_menu_after_asking(string scene)
+    // screen → the screen its back button leads to (the roster: the campaign list it is opened from)
+    [InlineData(MyHeroListManage.SceneName, MyHeroListManage.BackSceneName)]
+    [InlineData(TuJianManage.SceneName, StartMenu.SceneName)]
+    [InlineData(CionShopManage.SceneName, StartMenu.SceneName)]
+    public void Every_screen_goes_back_after_asking(string scene, string backTo)
     {
+        // a build without the campaign list still has a way back, to the menu
+        if (!SceneManager.IsRegistered(backTo)) backTo = StartMenu.SceneName;
         OpenScreen(scene);
         var back = GameObject.FindObjectsOfType<BtnBackManage>().Single();
         Press(back.backButton);
         Assert.True(back.confirmPanel!.ActiveSelf);
         back.Btn_OK();
         Engine.Step();
-        Assert.Equal(StartMenu.SceneName, SceneManager.ActiveSceneName);
+        Assert.Equal(backTo, SceneManager.ActiveSceneName);
     }
 }
