@@ -27,18 +27,19 @@ public sealed class QAItem : Component
         rt.SizeDelta = new Vector2(Width, 160);
         MenuUi.Image(rt, MenuUi.DarkSprite, new Color(1, 1, 1, 0.55f), raycast: false);
         var item = go.AddComponent<QAItem>();
-        (item._questionLine, item.questionText) = Line(go.Transform, "Question", "问", Color.FromHex("#6ab8ff"), MenuUi.Cream);
-        (item._answerLine, item.answerText) = Line(go.Transform, "Answer", "答", Color.FromHex("#ffb24a"), MenuUi.Gold);
+        (item._questionLine, item.questionText) = Line(go.Transform, "Question", "问", MenuUi.BlueButtonSprite, Color.White, MenuUi.Cream);
+        (item._answerLine, item.answerText) = Line(go.Transform, "Answer", "答", MenuUi.ButtonSprite, MenuUi.Ink, MenuUi.Gold);
         return item;
     }
 
-    static (RectTransform Line, Text Text) Line(Transform parent, string name, string badge, Color badgeColor, Color textColor)
+    static (RectTransform Line, Text Text) Line(Transform parent, string name, string badge, string badgeSprite, Color badgeInk, Color textColor)
     {
         var rect = MenuUi.Rect(parent, name, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero,
             new Vector2(Width - 2 * Padding, 60));
         var mark = MenuUi.At(rect.Transform, "标记", new Vector2(0, 1), Vector2.Zero, new Vector2(56, 56));
-        MenuUi.Image(mark, MenuUi.ButtonSprite, badgeColor, raycast: false);
-        MenuUi.Caption(mark, badge, 32, MenuUi.Ink);
+        // drawn whole: nine-slicing a picture this small shows its seams
+        MenuUi.Image(mark, badgeSprite, raycast: false).Type = ImageType.Simple;
+        MenuUi.Caption(mark, badge, 32, badgeInk);
         var body = MenuUi.At(rect.Transform, "Text", new Vector2(0, 1), new Vector2(80, -6), new Vector2(TextWidth, 50));
         var text = MenuUi.Caption(body, "", 30, textColor, TextAnchor.UpperLeft);
         // posts are player text: shown as typed, never as markup

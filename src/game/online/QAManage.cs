@@ -158,12 +158,6 @@ public sealed class QAManage : MonoBase
         }));
     }
 
-    public void Btn_Back()
-    {
-        if (SceneManager.IsRegistered(MenuScene)) SceneManager.LoadScene(MenuScene);
-        else Common.ShowHint(StartMenu.NotOpenHint, hintParent ?? Transform);
-    }
-
     void ShowGold()
     {
         if (goldText != null && GameManager.Instance.playData is { } player)
@@ -200,7 +194,6 @@ public sealed class QAManage : MonoBase
         caption.GameObject.GetComponent<Outline>()!.EffectColor = new Color(0.35f, 0.12f, 0.02f, 0.9f);
         Label(At(root, "副标题", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(1200, 50)).Transform,
             "最新的十个问题和回答，开发者会在这里解答大家的疑问", 30, Dim);
-        Button(root, "Btn_Back", "返回", new Vector2(0, 1), new Vector2(40, -40), new Vector2(200, 90), board.Btn_Back, BlueButtonSprite, 38);
 
         var purse = At(root, "金币栏", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(260, 90));
         Image(purse, DarkSprite, new Color(1, 1, 1, 0.8f), raycast: false);
@@ -241,5 +234,8 @@ public sealed class QAManage : MonoBase
         Button(form.Transform, "Btn_ClosePanel", "关闭", new Vector2(0.5f, 0), new Vector2(170, 50), new Vector2(280, 96),
             board.Btn_ClosePanel, BlueButtonSprite, 42);
         board.postPanel = popup.GameObject;
+
+        // last, so its confirmation pop-up lies over everything else
+        BtnBackManage.Create(root, MenuScene);
     }
 }
