@@ -10,6 +10,7 @@ public static class GameContent
         SkillPrefabs.Register();
         BattleMaps.Register();
         SkillCardGallery.Register();
+        ShopLayout.Register();
     }
 
     /// <summary>Registers the menus' templates and scenes.</summary>
