@@ -2,7 +2,7 @@ namespace HeroLadder.Desktop.Tests.Host;
 
 /// <summary>
 /// The question board in the real window, played by script against the game's built-in server: opened
-/// from the menu, a question typed in Chinese is posted and shows in the list, the gift code adds gold.
+/// from the menu, questions typed in Chinese are posted and show in the list, and back to the menu.
 /// </summary>
 public sealed class QuestionBoardWindowTests
 {
@@ -30,19 +30,9 @@ public sealed class QuestionBoardWindowTests
             expect-text "卡牌 & 合成=?"
             expect-text 白毛和黑熊哪个更适合新手？
             screenshot board.png
-            # the menus' gift code: gold +100, nothing posted, the panel stays open
-            click 我要提问
-            click 在这里写下你的问题
-            type HL666
-            click 发送
-            expect-text 礼包码兑换成功，金币 +100
-            expect-text 150
-            expect-text 提出问题
-            click 关闭
             click 返回
             click 确定
             expect-scene 1Menu
-            expect-text 150
             quit
             """, "--seed", "3", "--size", "1600x900");
         run.AssertPassed();

@@ -38,7 +38,7 @@ public sealed class QuestionBoardTests : IAsyncLifetime
         GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string>
         {
             ["LadderServer"] = server,
-            [MenuSettings.GiftCodeKey] = giftCode,
+            [GiftCodes.GiftCodeKey] = giftCode,
             [GiftCodes.BoardGiftCodeKey] = boardCode,
         });
 
