@@ -22,5 +22,6 @@ public static class GameContent
         Menus.CoinShopScene.Register();
         Menus.HeroListScene.Register();
         Menus.TuJianScene.Register();
+        Online.QAManage.Register();
     }
 }
