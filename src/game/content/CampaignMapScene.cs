@@ -121,7 +121,7 @@ public static class CampaignMapScene
 
         var head = new GameObject("对话");
         head.Transform.SetParent(boss.Transform, false);
-        head.Transform.LocalPosition = new Vector3(-1.6f, 2.0f, 0);
+        head.Transform.LocalPosition = new Vector3(-2.6f, 0.9f, 0);
         head.Transform.LocalScale = new Vector3(0.008f, 0.008f, 1);
         head.AddComponent<RectTransform>().SizeDelta = new Vector2(520, 150);
         var canvas = head.AddComponent<Canvas>();
@@ -227,7 +227,7 @@ public static class CampaignMapScene
 
     private static void Shop(Transform root, CampaignMap map)
     {
-        var panel = At(root, "商店", new Vector2(1, 0.5f), new Vector2(-14, 150), new Vector2(640, 650));
+        var panel = At(root, "商店", new Vector2(1, 0.5f), new Vector2(-14, 140), new Vector2(640, 596));
         Skin(panel, PanelSkin);
         map.shopPanel = panel.GameObject;
         Label(At(panel.Transform, "标题", Top, new Vector2(0, -16), new Vector2(600, 56)), "战役商店", 38, Gold);
@@ -236,22 +236,22 @@ public static class CampaignMapScene
         for (int i = 0; i < CampaignMap.ShopOffers; i++)
         {
             int slot = i;
-            var rt = At(panel.Transform, "商品" + (i + 1), Top, new Vector2(0, -84 - i * 104), new Vector2(600, 96));
+            var rt = At(panel.Transform, "商品" + (i + 1), Top, new Vector2(0, -70 - i * 90), new Vector2(600, 84));
             Skin(rt, DarkSkin);
             var s = rt.GameObject.AddComponent<CampShopSlot>();
-            var back = At(rt.Transform, "卡背", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(70, 88));
+            var back = At(rt.Transform, "卡背", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(62, 78));
             Skin(back, "UI/fight/skill_bg_lv1");
             s.icon = Icon(At(back.Transform, "图标", Middle, Vector2.Zero, new Vector2(56, 56)), null);
-            s.cardName = Label(At(rt.Transform, "名字", TopLeft, new Vector2(92, -6), new Vector2(300, 36)), "", 26, Gold, TextAnchor.MiddleLeft);
-            s.info = Label(At(rt.Transform, "说明", TopLeft, new Vector2(92, -44), new Vector2(330, 46)), "", 16, Dim, TextAnchor.UpperLeft);
+            s.cardName = Label(At(rt.Transform, "名字", TopLeft, new Vector2(84, -4), new Vector2(300, 34)), "", 26, Gold, TextAnchor.MiddleLeft);
+            s.info = Label(At(rt.Transform, "说明", TopLeft, new Vector2(84, -38), new Vector2(290, 44)), "", 16, Dim, TextAnchor.UpperLeft);
             s.price = Label(At(rt.Transform, "价格", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(110, 40)), "", 24, Gold);
             // the buy buttons are named "1".."5", as the shop's layout names them
             s.buy = Button(rt.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "购买", new Vector2(1, 0.5f),
-                new Vector2(-12, 0), new Vector2(128, 64), () => map.Pub_Buy(slot), ButtonSkin, 26);
+                new Vector2(-12, 0), new Vector2(128, 60), () => map.Pub_Buy(slot), ButtonSkin, 28);
             slots.Add(s);
         }
         map.shopSlots = slots.ToArray();
-        Button(panel.Transform, "刷新", "刷新 (1金币)", Bottom, new Vector2(0, 18), new Vector2(280, 66), map.Btn_Refresh, BlueButtonSkin, 26);
+        Button(panel.Transform, "刷新", "刷新 (1金币)", Bottom, new Vector2(0, 14), new Vector2(280, 58), map.Btn_Refresh, BlueButtonSkin, 26);
     }
 
     private static void Panels(Transform root, CampaignMap map)
