@@ -69,7 +69,9 @@ public class CampListManage : MonoBase
         gm.curZhanYiData = campaign;
         gm.dic_stageName_stageMonsters = monsters;
         var player = gm.playData ??= PlayerComm.LoadCurUser_PC();
-        LadderClient.SendCampaignLog(player.name, player.ladderCount, "zy_" + campaign.Code);
+        // the game state outlives the scene change, so the log's answer still has a routine to land in
+        HttpHelper.SetRoutineStarter(gm);
+        LadderClient.SendCampaignLog(player.name, player.ladderCount, campaign.Code);
         gm.InitNewFight();
         gm.campaignStageData!.curScenesName = map.SceneName;
         if (SceneManager.IsRegistered(map.SceneName)) SceneManager.LoadScene(map.SceneName);
