@@ -10,6 +10,7 @@ public static class GameContent
         SkillPrefabs.Register();
         BattleMaps.Register();
         SkillCardGallery.Register();
+        ShopLayout.Register();
         CampaignScenes.Register();
     }
 
