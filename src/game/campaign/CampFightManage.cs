@@ -19,6 +19,10 @@ public class CampFightManage : MonoBase
     public const float CheckInterval = 1f;
     public const float BossScale = 1.3f;
     public const int InfoSlots = 5;
+    public const float InfoWidth = 262;
+    public const float InfoRowHeight = 84;
+
+    public static float InfoPanelHeight(int rows) => rows * InfoRowHeight + 12;
 
     /// <summary>Where the left heroes stand by slot when the stage layout has no points.</summary>
     public static readonly Vector2[] DefaultLeftPoints = [new(-8, 0), new(-8, 3), new(-8, -3), new(-5.5f, 1.5f), new(-5.5f, -1.5f)];
@@ -76,7 +80,18 @@ public class CampFightManage : MonoBase
         stage = gm.GetCurStageHero();
         for (int i = 0; i < gm.HeroList.Count && i < DefaultLeftPoints.Length; i++) AddHero(gm, gm.HeroList[i], i);
         ReadBattleP2_New(gm.stageMonsterData);
+        FitInfoPanel(leftInfoPanel, leftInfoItems);
+        FitInfoPanel(rightInfoPanel, rightInfoItems);
         UpdateArrivals();
+    }
+
+    /// <summary>A side's panel is as tall as the rows it shows.</summary>
+    private static void FitInfoPanel(GameObject? panel, CampInfoItem[] items)
+    {
+        var rt = panel?.GetComponent<RectTransform>();
+        if (rt == null) return;
+        int shown = items.Count(i => i.GameObject.ActiveSelf);
+        rt.SizeDelta = new Vector2(rt.SizeDelta.X, InfoPanelHeight(Math.Max(1, shown)));
     }
 
     private Vector2 DefaultPoint(int slot)

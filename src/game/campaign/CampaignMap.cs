@@ -334,6 +334,7 @@ public class CampaignMap : MonoBase
         }
         heroesToChoose = 0;
         heroChoicePanel?.SetActive(false);
+        ShowHint("点击发光的关卡, 查看敌人开始挑战");
         shopButton?.SetActive(true);
         NewOffers();
         BossTalk();

@@ -35,7 +35,7 @@ public static class CampaignFightScene
         var gs = canvas.GameObject.AddComponent<CompFight_GSController>();
         var (leftPanel, leftItems) = InfoPanel(root, "我方信息", TopLeft, new Vector2(20, -150));
         var (rightPanel, rightItems) = InfoPanel(root, "敌方信息", TopRight, new Vector2(-20, -150));
-        Button(rightPanel.Transform, "关闭敌方信息", "×", TopRight, new Vector2(-8, -8), new Vector2(56, 56), gs.Btn_CloseOppoInfo, RedButtonSkin, 32);
+        Button(rightPanel.Transform, "关闭敌方信息", "×", TopLeft, new Vector2(-20, 20), new Vector2(48, 48), gs.Btn_CloseOppoInfo, RedButtonSkin, 28);
         fight.leftInfoItems = leftItems;
         fight.rightInfoItems = rightItems;
         fight.leftInfoPanel = gs.leftInfoPanel = leftPanel;
@@ -50,7 +50,7 @@ public static class CampaignFightScene
         gs.pauseCaption = pause.GameObject.GetComponentInChildren<Text>();
         gs.goButton = Button(controls.Transform, "开战", "开战!", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(380, 90), gs.Btn_Go, ButtonSkin, 42).GameObject;
 
-        var (end, endPanel) = Modal(root, "战斗结束", new Vector2(1400, 860));
+        var (end, endPanel) = Modal(root, "战斗结束", new Vector2(1400, 780));
         fight.endPanel = end;
         fight.endTitle = Label(At(endPanel.Transform, "结果", Top, new Vector2(0, -22), new Vector2(800, 80)), "", 60, Gold);
         fight.leftStats = At(endPanel.Transform, "我方统计", TopLeft, new Vector2(50, -120), new Vector2(600, 600)).Transform;
@@ -63,22 +63,23 @@ public static class CampaignFightScene
 
     private static (GameObject Panel, CampInfoItem[] Items) InfoPanel(Transform root, string name, Vector2 anchor, Vector2 at)
     {
-        var panel = At(root, name, anchor, at, new Vector2(380, 5 * 112 + 20));
+        // narrow enough to leave the units at the side's default points in view
+        var panel = At(root, name, anchor, at, new Vector2(CampFightManage.InfoWidth, CampFightManage.InfoPanelHeight(CampFightManage.InfoSlots)));
         Skin(panel, DarkSkin);
         var items = new CampInfoItem[CampFightManage.InfoSlots];
         for (int i = 0; i < items.Length; i++)
         {
-            var row = At(panel.Transform, "信息" + (i + 1), TopLeft, new Vector2(10, -10 - i * 112), new Vector2(360, 104));
+            var row = At(panel.Transform, "信息" + (i + 1), TopLeft, new Vector2(8, -8 - i * CampFightManage.InfoRowHeight), new Vector2(CampFightManage.InfoWidth - 16, CampFightManage.InfoRowHeight - 6));
             var item = row.GameObject.AddComponent<CampInfoItem>();
-            item.heroIcon = Icon(At(row.Transform, "头像", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(96, 96)), null);
-            item.heroName = Label(At(row.Transform, "昵称", TopLeft, new Vector2(104, -2), new Vector2(250, 30)), "", 22, Cream, TextAnchor.MiddleLeft);
+            item.heroIcon = Icon(At(row.Transform, "头像", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(72, 72)), null);
+            item.heroName = Label(At(row.Transform, "昵称", TopLeft, new Vector2(78, 0), new Vector2(170, 24)), "", 18, Cream, TextAnchor.MiddleLeft);
             item.cardBacks = new Image[CampInfoItem.CardSlots];
             item.cardIcons = new Image[CampInfoItem.CardSlots];
             for (int c = 0; c < CampInfoItem.CardSlots; c++)
             {
-                var slot = At(row.Transform, "卡" + (c + 1), TopLeft, new Vector2(104 + c * 82, -36), new Vector2(66, 66));
+                var slot = At(row.Transform, "卡" + (c + 1), TopLeft, new Vector2(78 + c * 56, -26), new Vector2(50, 50));
                 item.cardBacks[c] = Skin(slot, "UI/shop/itemBG_1");
-                item.cardIcons[c] = Icon(At(slot.Transform, "图标", Middle, Vector2.Zero, new Vector2(54, 54)), null);
+                item.cardIcons[c] = Icon(At(slot.Transform, "图标", Middle, Vector2.Zero, new Vector2(40, 40)), null);
             }
             items[i] = item;
         }

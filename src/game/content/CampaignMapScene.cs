@@ -132,7 +132,7 @@ public static class CampaignMapScene
         image.SpriteKey = "UI/fight/对话框";
         image.Type = ImageType.Sliced;
         talk.text = bubble.GameObject.AddComponent<Text>();
-        talk.text.FontSize = 30;
+        talk.text.FontSize = 36;
         talk.text.Color = Color.FromHex("#3a2a1a");
         talk.text.Alignment = TextAnchor.MiddleCenter;
         talk.text.RaycastTarget = false;
