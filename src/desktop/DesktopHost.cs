@@ -7,6 +7,7 @@ using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Scripting;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Content;
 using HeroLadder.Game.Menus;
 using HeroLadder.Platform;
 using HeroLadder.Server;
@@ -59,6 +60,8 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
         sprites = new SpriteLibrary();
+        var library = sprites;
+        FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
