@@ -43,7 +43,10 @@ public static class BattleMaps
         // rather than cutting units off at the sides
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().OrthographicSize = CameraSize;
+        var lens = camera.AddComponent<Camera>();
+        lens.OrthographicSize = CameraSize;
+        // past the ground picture on a squarer window: a quiet dark border, not the default sky blue
+        lens.BackgroundColor = Color.FromHex("#1c1a18");
         camera.AddComponent<CameraFit>().HalfExtents = new Vector2(half.X + FieldMargin, CameraSize);
 
         var ground = new GameObject("Background");
