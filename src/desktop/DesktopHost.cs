@@ -189,10 +189,21 @@ public sealed class DesktopHost : IDisposable
         Raylib.DrawLineEx(at - new Vector2(0, 20), at + new Vector2(0, 20), 2, red);
     }
 
-    private static bool WriteScreenshot(string path)
+    private static unsafe bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // the frame as drawn: after a switch to full screen the window library's own screen capture
+        // still uses the windowed size and would crop a corner of the frame
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         bool ok;
         try
         {

@@ -41,6 +41,26 @@ public sealed class FightWindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_full_screen_screenshot_holds_the_whole_frame()
+    {
+        string shot = Path.Combine(workDir, "full.png");
+        var (exit, output) = RunHost(["--fight", "白毛|黑熊", "--frames", "20", "--size", "1280x720", "--fullscreen", "--screenshot", shot]);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // the virtual display is 1920×1080; a windowed-size capture would be a 1280×720 corner
+            Assert.Equal((1920, 1080), (image.Width, image.Height));
+            // the right side's red bar stands in the right half, which a corner crop would miss
+            Assert.True(Count(image, 960, 1920, c => c.R > 150 && c.R > c.G + 80 && c.R > c.B + 80) > 20, "no red health bar on the right");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Theory]
     [InlineData("白毛", "4Map1", "LEFT|RIGHT")]                                     // one team only
     [InlineData("白毛|黑猫", "4Map1", "unknown hero")]                               // a hero the catalog lacks
