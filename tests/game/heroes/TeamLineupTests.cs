@@ -35,7 +35,7 @@ public class TeamLineupTests
     [Theory]
     [InlineData("狙击箭", "狙击箭")]   // the card name
     [InlineData("凝光箭", "狙击箭")]   // the name shown on the card
-    [InlineData("陷阱", "陷阱")]       // a card whose two names agree
+    [InlineData("刚毅", "刚毅")]       // a card whose two names agree
     public void A_card_is_known_by_either_name(string written, string card)
     {
         var team = TeamLineup.Parse($"黑熊:{written}=2");
