@@ -41,6 +41,8 @@ public sealed class MenuWindowTests
                 script.AppendLine("click 返回");
                 script.AppendLine("click 确定");
                 script.AppendLine("expect-scene 1Menu");
+                // back in the menu, the profile is shown once the menu has run its first frame
+                script.AppendLine("expect-text \"玩家 - 1000\"");
             }
             else
             {
@@ -85,5 +87,17 @@ public sealed class MenuWindowTests
         {
             Assert.True(File.Exists(run.File(shot)), $"no {shot}:\n" + run.Output);
         }
+    }
+
+    [Fact]
+    public void The_exit_button_closes_the_window()
+    {
+        using var run = WindowScript.Run("""
+            expect-scene 1Menu
+            click 退出游戏
+            wait 10
+            """);
+        // the window closes before the script's last step can run
+        run.AssertFailedAt(3, "the game quit");
     }
 }
