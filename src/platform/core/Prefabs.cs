@@ -5,9 +5,15 @@ namespace HeroLadder.Platform;
 /// <summary>Object templates by path ("Prefabs/Hero/Hero_BaiMao"): a factory that builds the object tree.</summary>
 public static class Prefabs
 {
-    private static readonly Dictionary<string, Func<GameObject>> Factories = new();
+    // Shared by every thread's world: written rarely (copied under a lock), read without one.
+    private static volatile Dictionary<string, Func<GameObject>> Factories = new();
+    private static readonly object WriteGate = new();
 
-    public static void Register(string path, Func<GameObject> factory) => Factories[path] = factory;
+    public static void Register(string path, Func<GameObject> factory)
+    {
+        lock (WriteGate) Factories = new Dictionary<string, Func<GameObject>>(Factories) { [path] = factory };
+    }
+
     public static bool Exists(string path) => Factories.ContainsKey(path);
     public static IReadOnlyCollection<string> Paths => Factories.Keys;
 
