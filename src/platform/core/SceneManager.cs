@@ -3,9 +3,8 @@ namespace HeroLadder.Platform;
 /// <summary>Scenes are C# builders registered by name; loading one replaces every non-persistent object.</summary>
 public static class SceneManager
 {
-    // Shared by every thread's world: written rarely (copied under a lock), read without one.
-    private static volatile Dictionary<string, Action> Builders = new();
-    private static readonly object WriteGate = new();
+    // Shared by every thread's world: fights on other threads read it while a host registers again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Action> Builders = new();
     [ThreadStatic] private static string? _pending;
 
     [ThreadStatic] private static string? _activeSceneName;
@@ -14,13 +13,9 @@ public static class SceneManager
     /// <summary>Raised after a scene's builder ran, with the scene's name.</summary>
     public static event Action<string>? SceneLoaded;
 
-    public static void Register(string name, Action build)
-    {
-        lock (WriteGate) Builders = new Dictionary<string, Action>(Builders) { [name] = build };
-    }
-
+    public static void Register(string name, Action build) => Builders[name] = build;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
-    public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys;
+    public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys.ToArray();
 
     /// <summary>Loads the scene at the end of the current step (at once when called outside a step).</summary>
     public static void LoadScene(string name)
