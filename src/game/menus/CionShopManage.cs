@@ -24,6 +24,8 @@ public sealed class CionShopManage : MonoBase
     public GameObject[] tabPanels = [];
     public Text? titleText;
     public Text? goldText;
+    public Button? preTabButton;
+    public Button? nextTabButton;
     public Transform? heroListParent;
     public Transform? skillListParent;
     public Transform? tipParent;
@@ -172,6 +174,9 @@ public sealed class CionShopManage : MonoBase
     {
         for (int i = 0; i < tabPanels.Length; i++) tabPanels[i].SetActive(i == tabIndex);
         if (titleText != null) titleText.Content = TabTitles[tabIndex];
+        // the arrows say where there is no further page
+        if (preTabButton != null) preTabButton.Interactable = tabIndex > 0;
+        if (nextTabButton != null) nextTabButton.Interactable = tabIndex < LastTab;
     }
 
     public void ShowGold()

@@ -10,6 +10,8 @@ namespace HeroLadder.Game.Menus;
 public abstract class CoinShopItem : MonoBase
 {
     public const string OwnedText = "已购";
+    /// <summary>How far the price stands right of the middle, to leave room for the coin.</summary>
+    public const float PriceTextOffset = 30;
 
     public Image? picture;
     public Text? titleText;
@@ -25,6 +27,8 @@ public abstract class CoinShopItem : MonoBase
         if (contentText != null) contentText.Content = content.Replace("\r\n", "\n");
         if (priceText != null) priceText.Content = isHave ? OwnedText : price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         priceCoin?.SetActive(!isHave);
+        // without the coin beside it, "已购" sits in the middle
+        if (priceText?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(isHave ? 0 : PriceTextOffset, 0);
         if (buyButton != null) buyButton.Interactable = !isHave;
     }
 

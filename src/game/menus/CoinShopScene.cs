@@ -20,8 +20,8 @@ public static class CoinShopScene
         var shop = root.GameObject.AddComponent<CionShopManage>();
         shop.tipParent = root;
         shop.titleText = MenuScreen.Title(root, CionShopManage.TabTitles[0]);
-        Button(root, "Btn_PreTab", "←", new Vector2(0.5f, 1), new Vector2(-360, -42), new Vector2(110, 84), shop.Btn_PreTab, BlueButtonSprite, 48);
-        Button(root, "Btn_NextTab", "→", new Vector2(0.5f, 1), new Vector2(360, -42), new Vector2(110, 84), shop.Btn_NextTab, BlueButtonSprite, 48);
+        shop.preTabButton = Button(root, "Btn_PreTab", "←", new Vector2(0.5f, 1), new Vector2(-360, -42), new Vector2(110, 84), shop.Btn_PreTab, BlueButtonSprite, 48);
+        shop.nextTabButton = Button(root, "Btn_NextTab", "→", new Vector2(0.5f, 1), new Vector2(360, -42), new Vector2(110, 84), shop.Btn_NextTab, BlueButtonSprite, 48);
         shop.goldText = MenuScreen.GoldCounter(root);
         MenuScreen.Back(root);
 
@@ -80,7 +80,8 @@ public static class CoinShopScene
         var coin = At(price.Transform, "金币", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(52, 52));
         Image(coin, "Icon/Item/GoldCion", raycast: false).Type = ImageType.Simple;
         item.priceCoin = coin.GameObject;
-        item.priceText = Caption(Rect(price.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(-60, 0)),
+        item.priceText = Caption(Rect(price.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(CoinShopItem.PriceTextOffset, 0),
+            new Vector2(-2 * CoinShopItem.PriceTextOffset, 0)),
             "", 40, Gold);
         item.buyButton = Button(card.Transform, "Btn_Buy", "购 买", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, 86), item.Btn_Buy,
             ButtonSprite, 38);

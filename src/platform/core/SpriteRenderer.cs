@@ -15,5 +15,8 @@ public sealed class SpriteRenderer : Component
     /// <summary>Overrides the sprite's own world size.</summary>
     public Vector2? Size { get; set; }
 
+    /// <summary>The textures an effect shader would read besides the sprite; none unless a helper needs one.</summary>
+    public Material? Material { get; set; }
+
     public Vector2 DrawSize => Size ?? Sprite?.Size ?? Vector2.One;
 }

@@ -12,6 +12,9 @@ internal sealed class HostProcess : IDisposable
 
     public string WorkDir { get; }
 
+    /// <summary>The game's data folder (HEROLADDER_DATA) of the run.</summary>
+    public string DataDir => Path.Combine(WorkDir, "data");
+
     public (int Exit, string Output) Run(string[] args, TimeSpan? timeout = null)
     {
         string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
@@ -25,7 +28,7 @@ internal sealed class HostProcess : IDisposable
         }
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["HEROLADDER_DATA"] = Path.Combine(WorkDir, "data");
+        psi.Environment["HEROLADDER_DATA"] = DataDir;
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -38,9 +38,16 @@ public sealed class WindowScript : IDisposable
 
     public static WindowScript Run(string script, params string[] hostArgs) => Run(script, TimeSpan.FromMinutes(5), hostArgs);
 
-    public static WindowScript Run(string script, TimeSpan timeout, params string[] hostArgs)
+    public static WindowScript Run(string script, TimeSpan timeout, params string[] hostArgs) => Run(script, timeout, null, hostArgs);
+
+    /// <summary>As <see cref="Run(string, string[])"/>, with the game's data folder filled first (a stored profile).</summary>
+    public static WindowScript Run(string script, Action<string> prepareData, params string[] hostArgs) =>
+        Run(script, TimeSpan.FromMinutes(5), prepareData, hostArgs);
+
+    private static WindowScript Run(string script, TimeSpan timeout, Action<string>? prepareData, string[] hostArgs)
     {
         var host = new HostProcess("heroladder-script-");
+        prepareData?.Invoke(host.DataDir);
         string path = Path.Combine(host.WorkDir, "test.script");
         System.IO.File.WriteAllText(path, script);
         var args = new List<string> { "--script", path };

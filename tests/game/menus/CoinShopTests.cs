@@ -116,17 +116,18 @@ public class CoinShopTests : MetaScreenFixture
     public void The_page_arrows_step_through_heroes_skills_and_banners_and_stop_at_the_ends()
     {
         OpenScreen(CionShopManage.SceneName);
-        string Shown() => Shop.titleText!.Content + "|" + string.Join(",", Shop.tabPanels.Select(p => p.ActiveSelf ? 1 : 0));
-        Assert.Equal("英 雄|1,0,0", Shown());
+        string Shown() => Shop.titleText!.Content + "|" + string.Join(",", Shop.tabPanels.Select(p => p.ActiveSelf ? 1 : 0))
+            + "|" + (Shop.preTabButton!.Interactable ? "<" : "") + (Shop.nextTabButton!.Interactable ? ">" : "");
+        Assert.Equal("英 雄|1,0,0|>", Shown());
         Shop.Btn_PreTab();
-        Assert.Equal("英 雄|1,0,0", Shown());
+        Assert.Equal("英 雄|1,0,0|>", Shown());
         Shop.Btn_NextTab();
-        Assert.Equal("技 能|0,1,0", Shown());
+        Assert.Equal("技 能|0,1,0|<>", Shown());
         Shop.Btn_NextTab();
         Shop.Btn_NextTab();
-        Assert.Equal("战 旗|0,0,1", Shown());
+        Assert.Equal("战 旗|0,0,1|<", Shown());
         Shop.Btn_PreTab();
-        Assert.Equal("技 能|0,1,0", Shown());
+        Assert.Equal("技 能|0,1,0|<>", Shown());
         Assert.Equal(4, Items<SuperSkillItem>(Shop.skillListParent).Count);
     }
 }
