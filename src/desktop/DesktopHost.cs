@@ -23,6 +23,9 @@ public sealed class DesktopHost : IDisposable
     public const string Title = "HeroLadder";
     public const string MenuScene = "1Menu";
 
+    /// <summary>Pixels of new art in one frame past which the frame ends with a full collection (a figure sheet is ~1.5 million).</summary>
+    private const long LargePaint = 1_000_000;
+
     private readonly HostOptions options;
     private readonly ScriptFile? script;
     private FontCache? fonts;
@@ -140,6 +143,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
             ui.Draw(view);
+            if (sprites.TakePaintedPixels() > LargePaint)
+            {
+                // The canvases of the art just painted are garbage now (16 bytes a pixel); give the memory back
+                // instead of carrying it through the whole scene.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             if (runner?.ScreenshotRequest is { } wanted)
             {
                 runner.ScreenshotWritten(WriteScreenshot(wanted));

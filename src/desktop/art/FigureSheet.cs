@@ -8,16 +8,25 @@ public sealed class FigureSheet
 {
     private readonly Dictionary<int, (int Row, int Count)> rows = new();
 
+    private PixelCanvas? canvas;
+
     private FigureSheet(FigureDesign design, PixelCanvas canvas, int columns)
     {
         Design = design;
-        Canvas = canvas;
+        this.canvas = canvas;
         Columns = columns;
     }
 
     public FigureDesign Design { get; }
 
-    public PixelCanvas Canvas { get; }
+    /// <summary>The painted frames, until <see cref="ReleasePixels"/>.</summary>
+    public PixelCanvas Canvas => canvas ?? throw new InvalidOperationException($"the pixels of {Design.Name} went to the GPU and were released");
+
+    /// <summary>
+    /// Drops the painted frames (16 bytes a pixel, several MB a figure) once the GPU holds them; the frame layout
+    /// stays for drawing.
+    /// </summary>
+    public void ReleasePixels() => canvas = null;
 
     public int Columns { get; }
 
@@ -39,8 +48,8 @@ public sealed class FigureSheet
         var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();
         int columns = frames.Max(f => f.Length);
         int size = FrameSize;
-        var canvas = new PixelCanvas(columns * size, frames.Length * size);
-        var sheet = new FigureSheet(design, canvas, columns);
+        var target = new PixelCanvas(columns * size, frames.Length * size);
+        var sheet = new FigureSheet(design, target, columns);
         var jobs = new List<(int Row, int Col, FigurePose Pose)>();
         for (int r = 0; r < frames.Length; r++)
         {
@@ -54,7 +63,7 @@ public sealed class FigureSheet
         Parallel.For(0, jobs.Count, i => painted[i] = FigurePainter.Paint(design, jobs[i].Pose));
         for (int i = 0; i < jobs.Count; i++)
         {
-            canvas.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);
+            target.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);
         }
         return sheet;
     }

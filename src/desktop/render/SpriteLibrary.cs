@@ -28,6 +28,7 @@ public sealed class SpriteLibrary : IDisposable
             {
                 var sheet = FigureSheet.Build(design);
                 result = new FigureTexture(sheet, Upload(sheet.Canvas));
+                sheet.ReleasePixels();
                 sheetsByDesign[design.Name] = result;
             }
         }
@@ -52,8 +53,23 @@ public sealed class SpriteLibrary : IDisposable
         return texture;
     }
 
-    public static unsafe Texture2D Upload(PixelCanvas canvas)
+    /// <summary>Pixels painted and handed to the GPU since the last <see cref="TakePaintedPixels"/>.</summary>
+    private long paintedPixels;
+
+    /// <summary>
+    /// How many pixels were painted since the last call. Painting leaves large float canvases behind as garbage;
+    /// the host collects them once a frame that painted a lot is over, so the process gives the memory back.
+    /// </summary>
+    public long TakePaintedPixels()
     {
+        long n = paintedPixels;
+        paintedPixels = 0;
+        return n;
+    }
+
+    public unsafe Texture2D Upload(PixelCanvas canvas)
+    {
+        paintedPixels += (long)canvas.Width * canvas.Height;
         byte[] rgba = canvas.ToRgba8();
         Texture2D texture;
         fixed (byte* data = rgba)
