@@ -53,7 +53,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's panels
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
 
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
-        sprites = new SpriteLibrary();
+        sprites = new SpriteLibrary(ArtCache.InDataFolder());
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
@@ -107,7 +107,9 @@ public sealed class DesktopHost : IDisposable
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
         var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };
         // Scripted runs take a fixed number of steps per frame, whatever the machine's speed.
-        bool fixedSteps = options.Frames is not null || runner is not null;
+        var bench = options.BenchFrames is null ? null : new FrameBench();
+        int? frames = options.Frames ?? options.BenchFrames;
+        bool fixedSteps = frames is not null || runner is not null;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
@@ -118,7 +120,7 @@ public sealed class DesktopHost : IDisposable
                 Screen.FullScreen = !Screen.FullScreen;
             }
             var status = runner?.BeforeFrame() ?? ScriptStatus.Running;
-            bool last = status != ScriptStatus.Running || (options.Frames is int n && frame >= n);
+            bool last = status != ScriptStatus.Running || (frames is int n && frame >= n);
             // Once the script has ended or failed, the frame only draws what the last step left.
             if (status == ScriptStatus.Running)
             {
@@ -166,6 +168,7 @@ public sealed class DesktopHost : IDisposable
             }
             bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
+            bench?.FrameDone();
             if (shotFailed)
             {
                 return 4;
@@ -175,6 +178,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (runner is not null)
         {
             runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");

@@ -10,7 +10,7 @@ public sealed class FigureSheet
 
     private PixelCanvas? canvas;
 
-    private FigureSheet(FigureDesign design, PixelCanvas canvas, int columns)
+    private FigureSheet(FigureDesign design, PixelCanvas? canvas, int columns)
     {
         Design = design;
         this.canvas = canvas;
@@ -42,6 +42,21 @@ public sealed class FigureSheet
         BodyPlan.Castle => 0.8f * Design.WorldSize,
         _ => 0.45f * Design.WorldSize,
     };
+
+    /// <summary>The frame layout of a figure without painting it, for a sheet whose pixels come from elsewhere (the art cache).</summary>
+    public static FigureSheet Layout(FigureDesign design)
+    {
+        var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();
+        var sheet = new FigureSheet(design, null, frames.Max(f => f.Length));
+        for (int r = 0; r < frames.Length; r++)
+        {
+            sheet.rows[FigureAnimations.States[r]] = (r, frames[r].Length);
+        }
+        return sheet;
+    }
+
+    /// <summary>Width and height of the sheet's picture in pixels.</summary>
+    public (int Width, int Height) PixelSize => (Columns * FrameSize, rows.Count * FrameSize);
 
     public static FigureSheet Build(FigureDesign design)
     {

@@ -12,6 +12,10 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Dictionary<string, FigureTexture?> figures = new();
     private readonly Dictionary<string, Texture2D> pictures = new();
     private readonly Dictionary<string, FigureTexture> sheetsByDesign = new();
+    private readonly ArtCache cache;
+
+    /// <param name="cache">Painted art kept between starts; none when left out.</param>
+    public SpriteLibrary(ArtCache? cache = null) => this.cache = cache ?? new ArtCache(null);
 
     /// <summary>The figure for a key ("Figure/白毛", "Prefabs/Hero/Hero_BaiMao", "白毛"), or null for a still picture.</summary>
     public FigureTexture? Figure(string key)
@@ -26,9 +30,19 @@ public sealed class SpriteLibrary : IDisposable
         {
             if (!sheetsByDesign.TryGetValue(design.Name, out result))
             {
-                var sheet = FigureSheet.Build(design);
-                result = new FigureTexture(sheet, Upload(sheet.Canvas));
-                sheet.ReleasePixels();
+                if (cache.TryLoad("figure", design.Name, out int w, out int h, out var stored) && FigureSheet.Layout(design) is { } laid
+                    && laid.PixelSize == (w, h))
+                {
+                    result = new FigureTexture(laid, Upload(stored, w, h, mipmaps: true));
+                }
+                else
+                {
+                    var sheet = FigureSheet.Build(design);
+                    var rgba = sheet.Canvas.ToRgba8();
+                    result = new FigureTexture(sheet, Upload(rgba, sheet.Canvas.Width, sheet.Canvas.Height, mipmaps: true));
+                    cache.Save("figure", design.Name, sheet.Canvas.Width, sheet.Canvas.Height, rgba);
+                    sheet.ReleasePixels();
+                }
                 sheetsByDesign[design.Name] = result;
             }
         }
@@ -40,14 +54,29 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (!pictures.TryGetValue(key, out var texture))
         {
-            var art = PictureArt.TryPaint(key);
-            if (art is null)
+            // Battle grounds and menu backgrounds are only ever drawn larger than painted: no smaller levels needed.
+            bool mipmaps = !key.StartsWith("Map/", StringComparison.Ordinal) && !key.StartsWith("Prefabs/Map/", StringComparison.Ordinal);
+            if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
             {
-                // Once per key, so a new picture key is easy to spot while its art is missing.
-                HeroLadder.Platform.Log.Warning($"no picture for sprite key \"{key}\"; drawing a plain tile");
-                art = PictureArt.Fallback(key);
+                texture = Upload(stored, w, h, mipmaps);
             }
-            texture = Upload(art);
+            else
+            {
+                var art = PictureArt.TryPaint(key);
+                bool missing = art is null;
+                if (art is null)
+                {
+                    // Once per key, so a new picture key is easy to spot while its art is missing.
+                    HeroLadder.Platform.Log.Warning($"no picture for sprite key \"{key}\"; drawing a plain tile");
+                    art = PictureArt.Fallback(key);
+                }
+                var rgba = art.ToRgba8();
+                texture = Upload(rgba, art.Width, art.Height, mipmaps);
+                if (!missing)
+                {
+                    cache.Save("picture", key, art.Width, art.Height, rgba);
+                }
+            }
             pictures[key] = texture;
         }
         return texture;
@@ -67,25 +96,27 @@ public sealed class SpriteLibrary : IDisposable
         return n;
     }
 
-    public unsafe Texture2D Upload(PixelCanvas canvas)
+    public unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
     {
-        paintedPixels += (long)canvas.Width * canvas.Height;
-        byte[] rgba = canvas.ToRgba8();
+        paintedPixels += (long)width * height;
         Texture2D texture;
         fixed (byte* data = rgba)
         {
             var image = new Image
             {
                 Data = data,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
