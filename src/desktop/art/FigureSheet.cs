@@ -58,6 +58,38 @@ public sealed class FigureSheet
     /// <summary>Width and height of the sheet's picture in pixels.</summary>
     public (int Width, int Height) PixelSize => (Columns * FrameSize, rows.Count * FrameSize);
 
+    private float? drawnTop;
+
+    /// <summary>Height of the highest drawn pixel of the standing pose above the feet, in world units (hats included).</summary>
+    public float DrawnTop => drawnTop ??= MeasureTop((x, y) => Canvas[x, y].W);
+
+    /// <summary>Measures <see cref="DrawnTop"/> from the sheet's picture as RGBA8 bytes (a sheet laid out for cached pixels).</summary>
+    public void MeasureFrom(byte[] rgba)
+    {
+        int width = Columns * FrameSize;
+        drawnTop = MeasureTop((x, y) => rgba[(y * width + x) * 4 + 3] / 255f);
+    }
+
+    private float MeasureTop(Func<int, int, float> alpha)
+    {
+        var (row, count) = rows[FigureAnimations.Idle];
+        int size = FrameSize;
+        for (int y = 0; y < size; y++)
+        {
+            for (int c = 0; c < count; c++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    if (alpha(c * size + x, row * size + y) > 0.3f)
+                    {
+                        return (FigurePainter.GroundY - y) / size * Design.WorldSize;
+                    }
+                }
+            }
+        }
+        return HeadTop;
+    }
+
     public static FigureSheet Build(FigureDesign design)
     {
         var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroLadder.Desktop.Art;
 using Raylib_cs;
 
@@ -33,6 +34,7 @@ public sealed class SpriteLibrary : IDisposable
                 if (cache.TryLoad("figure", design.Name, out int w, out int h, out var stored) && FigureSheet.Layout(design) is { } laid
                     && laid.PixelSize == (w, h))
                 {
+                    laid.MeasureFrom(stored);
                     result = new FigureTexture(laid, Upload(stored, w, h, mipmaps: true));
                 }
                 else
@@ -41,6 +43,7 @@ public sealed class SpriteLibrary : IDisposable
                     var rgba = sheet.Canvas.ToRgba8();
                     result = new FigureTexture(sheet, Upload(rgba, sheet.Canvas.Width, sheet.Canvas.Height, mipmaps: true));
                     cache.Save("figure", design.Name, sheet.Canvas.Width, sheet.Canvas.Height, rgba);
+                    _ = sheet.DrawnTop; // measured while the pixels are still here
                     sheet.ReleasePixels();
                 }
                 sheetsByDesign[design.Name] = result;
@@ -59,6 +62,7 @@ public sealed class SpriteLibrary : IDisposable
             if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
             {
                 texture = Upload(stored, w, h, mipmaps);
+                shades[key] = ShadeGrid(stored, w, h);
             }
             else
             {
@@ -72,6 +76,7 @@ public sealed class SpriteLibrary : IDisposable
                 }
                 var rgba = art.ToRgba8();
                 texture = Upload(rgba, art.Width, art.Height, mipmaps);
+                shades[key] = ShadeGrid(rgba, art.Width, art.Height);
                 if (!missing)
                 {
                     cache.Save("picture", key, art.Width, art.Height, rgba);
@@ -80,6 +85,56 @@ public sealed class SpriteLibrary : IDisposable
             pictures[key] = texture;
         }
         return texture;
+    }
+
+    private const int ShadeCells = 16;
+    private readonly Dictionary<string, HeroLadder.Platform.Color[]> shades = new();
+
+    /// <summary>
+    /// The mean colour of a picture around a point (u, v from its top-left, 0..1), alpha included;
+    /// null for a picture not drawn yet. Lets text read what it is drawn over.
+    /// </summary>
+    public HeroLadder.Platform.Color? ShadeAt(string key, float u, float v)
+    {
+        if (!shades.TryGetValue(key, out var grid))
+        {
+            return null;
+        }
+        int x = Math.Clamp((int)(u * ShadeCells), 0, ShadeCells - 1);
+        int y = Math.Clamp((int)(v * ShadeCells), 0, ShadeCells - 1);
+        return grid[y * ShadeCells + x];
+    }
+
+    /// <summary>The mean colours of a picture given as straight RGBA8 bytes, weighted by alpha as a premultiplied mean is.</summary>
+    private static HeroLadder.Platform.Color[] ShadeGrid(byte[] rgba, int width, int height)
+    {
+        var grid = new HeroLadder.Platform.Color[ShadeCells * ShadeCells];
+        for (int cy = 0; cy < ShadeCells; cy++)
+        {
+            for (int cx = 0; cx < ShadeCells; cx++)
+            {
+                int x0 = cx * width / ShadeCells, x1 = Math.Max(x0 + 1, (cx + 1) * width / ShadeCells);
+                int y0 = cy * height / ShadeCells, y1 = Math.Max(y0 + 1, (cy + 1) * height / ShadeCells);
+                var sum = Vector4.Zero;
+                int n = 0;
+                for (int y = y0; y < Math.Min(y1, height); y++)
+                {
+                    for (int x = x0; x < Math.Min(x1, width); x++)
+                    {
+                        int i = (y * width + x) * 4;
+                        float a = rgba[i + 3] / 255f;
+                        sum += new Vector4(rgba[i] / 255f * a, rgba[i + 1] / 255f * a, rgba[i + 2] / 255f * a, a);
+                        n++;
+                    }
+                }
+                var mean = n == 0 ? Vector4.Zero : sum / n;
+                float a = mean.W;
+                grid[cy * ShadeCells + cx] = a > 0.001f
+                    ? new HeroLadder.Platform.Color(mean.X / a, mean.Y / a, mean.Z / a, a)
+                    : new HeroLadder.Platform.Color(0, 0, 0, 0);
+            }
+        }
+        return grid;
     }
 
     /// <summary>Pixels painted and handed to the GPU since the last <see cref="TakePaintedPixels"/>.</summary>
