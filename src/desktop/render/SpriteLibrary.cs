@@ -122,8 +122,8 @@ public sealed class SpriteLibrary : IDisposable
                     for (int x = x0; x < Math.Min(x1, width); x++)
                     {
                         int i = (y * width + x) * 4;
-                        float a = rgba[i + 3] / 255f;
-                        sum += new Vector4(rgba[i] / 255f * a, rgba[i + 1] / 255f * a, rgba[i + 2] / 255f * a, a);
+                        float alpha = rgba[i + 3] / 255f;
+                        sum += new Vector4(rgba[i] / 255f * alpha, rgba[i + 1] / 255f * alpha, rgba[i + 2] / 255f * alpha, alpha);
                         n++;
                     }
                 }
