@@ -26,9 +26,11 @@ public sealed class DamageShowController : MonoBase
     public const int MaxRows = 16;
     private const float Gap = 0.05f;
 
-    // numbers still floating, to keep new ones clear of them; emptied when the engine resets
-    private static readonly List<DamageShowController> Floating = new();
-    static DamageShowController() => Engine.Resetting += Floating.Clear;
+    // numbers still floating, to keep new ones clear of them; each thread's world has its own,
+    // emptied when that world resets
+    [ThreadStatic] private static List<DamageShowController>? _floating;
+    private static List<DamageShowController> Floating => _floating ??= new();
+    static DamageShowController() => Engine.Resetting += () => _floating?.Clear();
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;
