@@ -26,11 +26,11 @@ public sealed class DamageShowController : MonoBase
     public const int MaxRows = 16;
     private const float Gap = 0.05f;
 
-    // numbers still floating, to keep new ones clear of them; each thread's world has its own,
-    // emptied when that world resets
+    // numbers still floating, to keep new ones clear of them; emptied when the engine resets
+    // One list per world: fights on other threads have numbers of their own.
     [ThreadStatic] private static List<DamageShowController>? _floating;
-    private static List<DamageShowController> Floating => _floating ??= new();
-    static DamageShowController() => Engine.Resetting += () => _floating?.Clear();
+    private static List<DamageShowController> Floating => _floating ??= new List<DamageShowController>();
+    static DamageShowController() => Engine.Resetting += () => Floating.Clear();
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;
