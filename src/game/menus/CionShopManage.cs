@@ -37,16 +37,17 @@ public sealed class CionShopManage : MonoBase
 
     static CionShopManage() => Engine.Resetting += () => instance = null;
 
-    /// <summary>How each offer's ownership is kept in the profile, by offer code.</summary>
-    private static readonly Dictionary<string, (Func<PlayerData, bool> Has, Action<PlayerData> Set)> Flags = new()
+    /// <summary>How an offer's ownership is kept in the profile, by offer code; null for no offer of the shop.</summary>
+    private static (Func<PlayerData, bool> Has, Action<PlayerData> Set)? FlagOf(string code) => code switch
     {
-        ["hero羽毛印第安"] = (p => p.hasHeros.has_YuMaoYinDiAn, p => p.hasHeros.has_YuMaoYinDiAn = true),
-        ["hero白毛"] = (p => p.hasHeros.hasBaiMao, p => p.hasHeros.hasBaiMao = true),
-        ["hero小红帽"] = (p => p.hasHeros.hasXiaoHongMao, p => p.hasHeros.hasXiaoHongMao = true),
-        ["super暗夜之刃"] = (p => p.superSkills.has_Super_AnYeZhiRen, p => p.superSkills.has_Super_AnYeZhiRen = true),
-        ["super嘲讽"] = (p => p.superSkills.has_Super_ChaoFeng, p => p.superSkills.has_Super_ChaoFeng = true),
-        ["super野蛮冲撞"] = (p => p.superSkills.has_Super_YeManChongZhuang, p => p.superSkills.has_Super_YeManChongZhuang = true),
-        ["super狙击箭"] = (p => p.superSkills.has_Super_JuJiJian, p => p.superSkills.has_Super_JuJiJian = true),
+        "hero羽毛印第安" => (p => p.hasHeros.has_YuMaoYinDiAn, p => p.hasHeros.has_YuMaoYinDiAn = true),
+        "hero白毛" => (p => p.hasHeros.hasBaiMao, p => p.hasHeros.hasBaiMao = true),
+        "hero小红帽" => (p => p.hasHeros.hasXiaoHongMao, p => p.hasHeros.hasXiaoHongMao = true),
+        "super暗夜之刃" => (p => p.superSkills.has_Super_AnYeZhiRen, p => p.superSkills.has_Super_AnYeZhiRen = true),
+        "super嘲讽" => (p => p.superSkills.has_Super_ChaoFeng, p => p.superSkills.has_Super_ChaoFeng = true),
+        "super野蛮冲撞" => (p => p.superSkills.has_Super_YeManChongZhuang, p => p.superSkills.has_Super_YeManChongZhuang = true),
+        "super狙击箭" => (p => p.superSkills.has_Super_JuJiJian, p => p.superSkills.has_Super_JuJiJian = true),
+        _ => null,
     };
 
     private static PlayerData Player => MenuScreen.Player();
@@ -66,7 +67,7 @@ public sealed class CionShopManage : MonoBase
         ShowGold();
     }
 
-    public static bool IsOwned(PlayerData player, string code) => Flags.TryGetValue(code, out var f) && f.Has(player);
+    public static bool IsOwned(PlayerData player, string code) => FlagOf(code) is { } f && f.Has(player);
 
     // ---- lists ----
 
@@ -113,7 +114,7 @@ public sealed class CionShopManage : MonoBase
     private bool Buy(string code, int price)
     {
         var player = Player;
-        if (!Flags.TryGetValue(code, out var flag))
+        if (FlagOf(code) is not { } flag)
         {
             P("no such offer " + code);
             return false;

@@ -26,13 +26,22 @@ public abstract class HeroShowPanel : MonoBase
     /// The hero's numbers as its battle template sets them up, at <paramref name="level"/> when given
     /// (the level rule of a fight) or as the template has them.
     /// </summary>
-    public static string[] AttributeLines(HeroModel hero, int? level)
+    public static string[] AttributeLines(HeroModel hero, int? level) => ReadTemplate(hero, level, null);
+
+    /// <summary>Reads the hero's template; <paramref name="figureAnimator"/>, when given, takes the template's moves.</summary>
+    private static string[] ReadTemplate(HeroModel hero, int? level, Animator? figureAnimator)
     {
         var unit = Prefabs.Instantiate(hero.PrefabPath);
         try
         {
             var h = unit.GetComponent<HeroBase>() ?? throw new InvalidOperationException($"{hero.PrefabPath} carries no unit");
             if (level is int lv) h.InitHeroLv(lv);
+            if (figureAnimator != null && unit.GetComponent<Animator>() is { } moves)
+            {
+                figureAnimator.Figure = moves.Figure;
+                figureAnimator.StateLengths.Clear();
+                foreach (var (state, seconds) in moves.StateLengths) figureAnimator.StateLengths[state] = seconds;
+            }
             return AttributeLines(h);
         }
         finally
@@ -63,7 +72,7 @@ public abstract class HeroShowPanel : MonoBase
     protected void ShowHero(HeroModel hero, string title, int? level)
     {
         if (titleText != null) titleText.Content = title;
-        var lines = AttributeLines(hero, level);
+        var lines = ReadTemplate(hero, level, figureAnimator);
         for (int i = 0; i < attributeTexts.Length && i < lines.Length; i++) attributeTexts[i].Content = lines[i];
         if (descriptionText != null) descriptionText.Content = hero.HeroDescription.Replace("\r\n", "\n");
         if (figure != null) figure.SpriteKey = hero.PrefabPath;

@@ -127,6 +127,9 @@ public class HeroRosterTests : MetaScreenFixture
         }
         Assert.Equal([1, 2, -1, 0, 1], states);
         Assert.Equal(book.items[3].hero!.PrefabPath, book.heroPanel.figure!.SpriteKey);
+        // the figure moves as the hero does in a fight
+        Assert.Equal("食尸鬼", figure.Figure);
+        Assert.Equal(0.5f, figure.StateLengths[1]);
     }
 
     [Theory]
