@@ -10,5 +10,6 @@ public static class GameContent
         SkillPrefabs.Register();
         BattleMaps.Register();
         SkillCardGallery.Register();
+        FindBattleLayout.Register();
     }
 }
