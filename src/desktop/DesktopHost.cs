@@ -4,6 +4,7 @@ using HeroLadder.Desktop.Audio;
 using HeroLadder.Desktop.Backends;
 using HeroLadder.Desktop.Render;
 using HeroLadder.Desktop.Scenes;
+using HeroLadder.Desktop.Scripting;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Platform;
@@ -22,11 +23,16 @@ public sealed class DesktopHost : IDisposable
     public const string MenuScene = "1Menu";
 
     private readonly HostOptions options;
+    private readonly ScriptFile? script;
     private FontCache? fonts;
     private SpriteLibrary? sprites;
     private RaylibAudioBackend? audio;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    public DesktopHost(HostOptions options, ScriptFile? script = null)
+    {
+        this.options = options;
+        this.script = script;
+    }
 
     /// <summary>Half the visible world height when a scene has no camera (the battlefield is about 20 × 11.25 units).</summary>
     public const float DefaultCameraSize = 5.8f;
@@ -61,7 +67,9 @@ public sealed class DesktopHost : IDisposable
 
         Engine.Reset();
         AudioSettings.Backend = audio;
-        Input.Backend = input;
+        // A script plays the window through its own backend; the real mouse and keyboard are left out.
+        var scripted = new HeadlessInput();
+        Input.Backend = script is null ? input : new ScriptedInput(scripted);
         Screen.Backend = new RaylibScreen();
 
         // This executable is the PC build.
@@ -86,24 +94,32 @@ public sealed class DesktopHost : IDisposable
         }
         SceneManager.LoadSceneNow(scene);
 
-        var loop = new GameLoop();
+        var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
+        var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };
+        // Scripted runs take a fixed number of steps per frame, whatever the machine's speed.
+        bool fixedSteps = options.Frames is not null || runner is not null;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             frame++;
             input.Collect();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            if (runner is null && (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))))
             {
                 Screen.FullScreen = !Screen.FullScreen;
             }
-            bool last = options.Frames is int n && frame >= n;
-            if (options.Frames is not null)
+            var status = runner?.BeforeFrame() ?? ScriptStatus.Running;
+            bool last = status != ScriptStatus.Running || (options.Frames is int n && frame >= n);
+            // Once the script has ended or failed, the frame only draws what the last step left.
+            if (status == ScriptStatus.Running)
             {
-                Engine.Step(); // scripted runs: one step per frame, whatever the machine's speed
-            }
-            else
-            {
-                loop.Advance(Raylib.GetFrameTime());
+                if (fixedSteps)
+                {
+                    Engine.RunSteps(options.Speed);
+                }
+                else
+                {
+                    loop.Advance(Raylib.GetFrameTime() * options.Speed);
+                }
             }
 
             audio.Update();
@@ -117,6 +133,20 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
             ui.Draw(view);
+            if (runner?.ScreenshotRequest is { } wanted)
+            {
+                runner.ScreenshotWritten(WriteScreenshot(wanted));
+            }
+            if (runner?.Failure is { } failure)
+            {
+                Console.Error.WriteLine(failure.Report());
+                if (WriteScreenshot(script!.FailureScreenshot))
+                {
+                    Console.Error.WriteLine("screenshot of the failure: " + script.FailureScreenshot);
+                }
+                Raylib.EndDrawing();
+                return 3;
+            }
             bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
             if (shotFailed)

@@ -31,8 +31,17 @@ public sealed record HostOptions
     /// <summary>"LEFT|RIGHT" teams to field on a battle map (see <see cref="FightLaunch"/>).</summary>
     public string? Fight { get; init; }
 
+    /// <summary>A window script to play (a file, or "-" for standard input); see the README for its steps.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Engine steps per rendered frame (the game clock runs this many times faster, same fixed step).</summary>
+    public int Speed { get; init; } = 1;
+
+    public const int MaxSpeed = 64;
+
     public const string Usage =
         "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen]\n" +
+        "       HeroLadder.Desktop --script FILE|- [--speed N] [--scene NAME] [--seed N] [--size WxH] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
 
@@ -84,6 +93,17 @@ public sealed record HostOptions
                     FightLaunch.Validate(fight);
                     o = o with { Fight = fight };
                     break;
+                case "--script":
+                    o = o with { Script = Value() };
+                    break;
+                case "--speed":
+                    int speed = Int(a, Value(), allowNegative: false);
+                    if (speed < 1 || speed > MaxSpeed)
+                    {
+                        throw new ArgumentException($"--speed must be between 1 and {MaxSpeed}");
+                    }
+                    o = o with { Speed = speed };
+                    break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
                     break;
@@ -97,6 +117,10 @@ public sealed record HostOptions
                 default:
                     throw new ArgumentException($"unknown switch {a}\n{Usage}");
             }
+        }
+        if (o.Script is not null && o.Frames is not null)
+        {
+            throw new ArgumentException("--script runs until its last step; use its frames and quit steps instead of --frames");
         }
         return o;
     }

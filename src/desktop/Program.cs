@@ -1,4 +1,5 @@
 using HeroLadder.Desktop.Art;
+using HeroLadder.Desktop.Scripting;
 
 namespace HeroLadder.Desktop;
 
@@ -7,9 +8,15 @@ public static class Program
     public static int Main(string[] args)
     {
         HostOptions options;
+        ScriptFile? script = null;
         try
         {
             options = HostOptions.Parse(args);
+            // A bad script is refused before a window opens.
+            if (options.Script is { } source)
+            {
+                script = ScriptFile.Load(source, Console.In);
+            }
         }
         catch (ArgumentException e)
         {
@@ -23,7 +30,7 @@ public static class Program
         }
         try
         {
-            using var host = new DesktopHost(options);
+            using var host = new DesktopHost(options, script);
             return host.Run();
         }
         catch (FileNotFoundException e)

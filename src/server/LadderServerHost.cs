@@ -63,13 +63,13 @@ public static class LadderServerHost
         });
 
         var options = config.GetSection(LadderServerOptions.Section).Get<LadderServerOptions>() ?? new LadderServerOptions();
-        var target = DatabaseTarget.Parse(config.GetConnectionString(ConnectionStringName),
-            Path.Combine(AppContext.BaseDirectory, DefaultDatabaseFile));
+        var target = DatabaseTarget.Parse(config.GetConnectionString(ConnectionStringName), DefaultDatabasePath);
 
         builder.Services.AddSingleton(options);
         // Made by the container so that stopping the server closes the database.
         builder.Services.AddSingleton(_ => new LadderStore(target));
         builder.Services.AddHostedService<LadderStartup>();
+        builder.Services.AddHostedService<WalCheckpointer>();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -105,6 +105,13 @@ public static class LadderServerHost
         app.MapGet("/ping", () => Results.Text("pong"));
         return app;
     }
+
+    /// <summary>
+    /// Where the database lives when nothing is configured: the user data folder ("LadderServer" beside the
+    /// game's own folders, moved by HEROLADDER_DATA), never the build output, which a clean build or a new
+    /// version replaces.
+    /// </summary>
+    public static string DefaultDatabasePath => Path.Combine(HeroLadder.Platform.AppPaths.Root, "LadderServer", DefaultDatabaseFile);
 
     /// <summary>The address a started server listens on, with a port chosen by the system filled in.</summary>
     public static string ListeningAddress(WebApplication app)

@@ -57,6 +57,10 @@ public static class FigureCatalog
             Hair = HairStyle.Short, HairColor = H("#b5652d"), Weapon = WeaponKind.Wand, Magic = H("#ff8a3c"), Offhand = OffhandKind.Teddy, OffhandColor = H("#a0683a"), Cape = H("#c62828"), Height = 0.95f },
 
         // Summons.
+        // the betting game's dealer on the main menu: a croupier in a pale ghost mask and a dark suit
+        new() { Name = "鬼面具", Skin = H("#ecebf2"), Tunic = H("#1e1a2e"), Trim = H("#d8b45a"), Legs = H("#15121f"), Boots = H("#0c0a12"), Hat = HatKind.Tricorn,
+            HatColor = H("#14111d"), HatAccent = H("#c8333f"), Hair = HairStyle.Long, HairColor = H("#2b2238"), Face = FaceKind.TribalMask, EyeColor = H("#ff4a5a"),
+            GlowingEyes = true, Weapon = WeaponKind.Wand, Magic = H("#ffd86a"), Offhand = OffhandKind.Book, OffhandColor = H("#7a1f2a"), Cape = H("#5a1420") },
         new() { Name = "棕熊", Plan = BodyPlan.Bear, Skin = H("#8a5a36"), Trim = H("#d8b48a"), WorldSize = 1.8f },
         new() { Name = "硕鼠", Plan = BodyPlan.Rat, Skin = H("#8d8a92"), WorldSize = 1.1f },
         new() { Name = "乌龟", Plan = BodyPlan.Turtle, Skin = H("#8cc46a"), Tunic = H("#4f8a3a"), Trim = H("#d9c78a"), WorldSize = 1.5f },
@@ -80,6 +84,7 @@ public static class FigureCatalog
     private static readonly Dictionary<string, string> Aliases = new()
     {
         ["Hero_BaiShiXiang"] = "白石像",
+        ["Hero_GuiMianJu"] = "鬼面具",
         ["Hero_SmaillAC"] = "白发弓手",
         ["Hero_SmallAC"] = "白发弓手",
         ["Hero_HaiDao_Hong"] = "红帽海盗",

@@ -9,6 +9,7 @@ public static class DesktopScenes
     public static void Register()
     {
         GameContent.RegisterBattle();
+        GameContent.RegisterMenus();
         SceneManager.Register(HostOptions.DefaultScene, DesktopShowcase.Build);
     }
 }

@@ -59,8 +59,8 @@ public static class DesktopShowcase
 
         var canvas = Canvas.Create("Canvas");
         var root = canvas.Transform;
-        BuildTopBar(root);
-        BuildBottomPanel(root);
+        var round = BuildTopBar(root);
+        BuildBottomPanel(root, round);
         BuildLog(root);
     }
 
@@ -129,15 +129,17 @@ public static class DesktopShowcase
         }
     }
 
-    private static void BuildTopBar(Transform root)
+    private const string RoundCaption = "第 <color=#ffd23c>3</color> / 10 回合   <color=#9fe8ff>左</color> 对 <color=#ff8a80>右</color>";
+
+    private static HeroLadder.Platform.Text BuildTopBar(Transform root)
     {
         var bar = Rect(root, "顶栏", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 92));
         Image(bar, "UI/通用/暗板", type: ImageType.Sliced);
         var title = At(bar.Transform, "标题", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(700, 80));
         Caption(title, "HeroLadder <color=#f6ecd2>天梯英雄</color>  ·  桌面展示", 40, Gold, TextAnchor.MiddleLeft)
             .GameObject.AddComponent<Outline>().EffectDistance = new Vector2(2, -2);
-        var round = At(bar.Transform, "回合", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
-        Caption(round, "第 <color=#ffd23c>3</color> / 10 回合   <color=#9fe8ff>左</color> 对 <color=#ff8a80>右</color>", 36, Cream);
+        var round = At(bar.Transform, "回合", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 80));
+        var roundText = Caption(round, RoundCaption, 36, Cream);
 
         var heart = At(bar.Transform, "红心", new Vector2(1, 0.5f), new Vector2(-420, 0), new Vector2(56, 56));
         Image(heart, "UI/通用/心");
@@ -145,9 +147,10 @@ public static class DesktopShowcase
         var coin = At(bar.Transform, "金币", new Vector2(1, 0.5f), new Vector2(-200, 0), new Vector2(60, 60));
         Image(coin, "Icon/Item/GoldCion");
         Caption(At(bar.Transform, "金币数", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(140, 60)), "128", 38, Gold, TextAnchor.MiddleRight);
+        return roundText;
     }
 
-    private static void BuildBottomPanel(Transform root)
+    private static void BuildBottomPanel(Transform root, HeroLadder.Platform.Text round)
     {
         var panel = Rect(root, "底部面板", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-12, 246));
         Image(panel, "UI/通用/面板", type: ImageType.Sliced);
@@ -183,6 +186,8 @@ public static class DesktopShowcase
         goLabel.EffectDistance = new Vector2(2, -2);
         button.OnClick.AddListener(() =>
         {
+            // The round bar says the fight is on, so the click shows even where no figure stands.
+            round.Content = RoundCaption + "   <color=#ffd23c>战斗中</color>";
             foreach (var animator in GameObject.FindObjectsOfType<Animator>())
             {
                 if (animator.State != -1)
@@ -195,7 +200,7 @@ public static class DesktopShowcase
         var settings = At(panel.Transform, "设置", new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(390, 220));
         // Volume slider: fill and handle follow the value.
         Caption(At(settings.Transform, "音量", new Vector2(0, 1), new Vector2(0, -10), new Vector2(90, 40)), "音量", 26, Cream, TextAnchor.MiddleLeft);
-        var track = At(settings.Transform, "滑条", new Vector2(0, 1), new Vector2(90, -20), new Vector2(290, 22));
+        var track = At(settings.Transform, "滑条", new Vector2(0, 1), new Vector2(90, -20), new Vector2(226, 22));
         Image(track, "UI/通用/滑条底", type: ImageType.Sliced);
         var fillArea = Rect(track.Transform, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var fill = Rect(fillArea.Transform, "Fill", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -208,7 +213,12 @@ public static class DesktopShowcase
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.Value = 0.7f;
-        slider.OnValueChanged.AddListener(v => AudioSettings.MasterVolume = v);
+        var readout = Caption(At(settings.Transform, "音量值", new Vector2(0, 1), new Vector2(344, -12), new Vector2(46, 40)), "70", 24, Gold, TextAnchor.MiddleLeft);
+        slider.OnValueChanged.AddListener(v =>
+        {
+            AudioSettings.MasterVolume = v;
+            readout.Content = MathF.Round(v * 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
 
         // Full-screen toggle.
         var box = At(settings.Transform, "全屏", new Vector2(0, 1), new Vector2(0, -64), new Vector2(40, 40));

@@ -22,6 +22,9 @@ public static class SkillCardCatalog
     /// <summary>Every card kind by name, built once; never modify it.</summary>
     public static IReadOnlyDictionary<string, SkillCardModel> Shared => SharedBuild.Value.All;
 
+    /// <summary>The catalog without fusion cards, built once; never modify it.</summary>
+    public static IReadOnlyDictionary<string, SkillCardModel> SharedNormal => SharedBuild.Value.Normal;
+
     /// <summary>
     /// Fills the three containers in the catalog's order: the source rows into the source pool and
     /// both maps (a repeated name keeps its first entry), the catalog-only rows into both maps, the

@@ -22,7 +22,7 @@ public static class BattlePrefabs
     {
         Prefabs.Register(HeroBase.DamageShowPath, BuildDamageShow);
         Prefabs.Register(Common.ChatPath, BuildChat);
-        if (!Prefabs.Exists(Common.HintPath)) Prefabs.Register(Common.HintPath, BuildHint);
+        Menus.MenuPrefabs.Register();
         Prefabs.Register(HeroBase.ReviveEffectPath, () => Effect("spine_复活特效", "Effect/复活", new Vector2(1.5f, 2f), 2f));
         Prefabs.Register(HeroBase.SlashEffectPath, () => Effect("动画_刀光", "Effect/刀光", new Vector2(1.2f, 0.4f), 0.5f));
         Prefabs.Register(BasicArrow, BuildArrow);
@@ -98,22 +98,6 @@ public static class BattlePrefabs
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = 50;
         chat.text = UiText(canvasObj.Transform, 24, new Color(0.16f, 0.12f, 0.1f));
-        return go;
-    }
-
-    private static GameObject BuildHint()
-    {
-        var go = new GameObject("panel_1Menu顶部提示");
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(900, 90);
-        rect.AnchoredPosition = new Vector2(0, 380);
-        var back = go.AddComponent<Image>();
-        back.SpriteKey = "UI/提示底";
-        back.Color = new Color(0, 0, 0, 0.7f);
-        back.RaycastTarget = false;
-        go.AddComponent<BattleHintText>().text = UiText(go.Transform, 36, Color.White);
-        // the stock banner holds for 3 s, as the menu banner does by default
-        GameObject.Destroy(go, 3f);
         return go;
     }
 

@@ -12,4 +12,11 @@ public static class GameContent
         SkillCardGallery.Register();
         FindBattleLayout.Register();
     }
+
+    /// <summary>Registers the menus' templates and scenes.</summary>
+    public static void RegisterMenus()
+    {
+        Menus.MenuPrefabs.Register();
+        Menus.StartMenuScene.Register();
+    }
 }

@@ -137,7 +137,7 @@ public static class SnapshotReader
             reason = $"{where} has no heroName";
             return false;
         }
-        where = $"{where} (\"{hero.heroName}\")";
+        where = $"{where} ({Log.Quote(hero.heroName)})";
         if (IsKnownHero is { } knownHero && !knownHero(hero.heroName))
         {
             reason = $"{where}: no such hero in the hero catalog";
@@ -162,7 +162,7 @@ public static class SnapshotReader
                 reason = $"{at} has no CardName";
                 return false;
             }
-            at = $"{at} (\"{card.CardName}\")";
+            at = $"{at} ({Log.Quote(card.CardName)})";
             if (card.CardLv < MinCardLv || card.CardLv > MaxCardLv)
             {
                 reason = $"{at}: CardLv {card.CardLv} is outside {MinCardLv}..{MaxCardLv}";

@@ -29,12 +29,22 @@ public static class HttpHelper
         PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30),
         AutomaticDecompression = DecompressionMethods.All,
         UseCookies = false,
+        // Disposing a response whose body was not read to the end would otherwise keep reading it for up to
+        // two seconds, past the request's deadline.
+        MaxResponseDrainSize = 0,
+        ResponseDrainTimeout = TimeSpan.Zero,
     })
     {
         // Each request carries its own deadline instead.
         Timeout = Timeout.InfiniteTimeSpan,
         DefaultRequestHeaders = { { "User-Agent", "HeroLadder" } },
     };
+
+    /// <summary>
+    /// Largest answer read, counted after decompression. The protocol's largest answer is one snapshot record
+    /// (tens of KB); anything past this is a broken or hostile server and is refused, not buffered.
+    /// </summary>
+    public static int MaxResponseBytes { get; set; } = 4 * 1024 * 1024;
 
     /// <summary>
     /// The live component whose routine waits for non-blocking answers. Scene controllers set themselves here
@@ -135,18 +145,55 @@ public static class HttpHelper
     {
         using var deadline = new CancellationTokenSource(AsyncTimeout);
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
-        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, deadline.Token)
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
             .ConfigureAwait(false);
-        response.EnsureSuccessStatusCode();
-        return await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
+        CheckAnswer(response);
+        await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+        var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int n;
+        while ((n = await stream.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0) Append(body, buffer, n);
+        return Decode(response, body);
     }
 
     static string Send(HttpRequestMessage request, CancellationToken ct)
     {
-        using var response = Client.Send(request, HttpCompletionOption.ResponseContentRead, ct);
+        using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, ct);
+        CheckAnswer(response);
+        using var stream = response.Content.ReadAsStream(ct);
+        // A synchronous read does not watch the token: closing the stream at the deadline ends a body that drips.
+        using var cut = ct.Register(stream.Dispose);
+        var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int n;
+        try
+        {
+            while ((n = stream.Read(buffer, 0, buffer.Length)) > 0) Append(body, buffer, n);
+        }
+        catch (Exception e) when (ct.IsCancellationRequested && e is IOException or ObjectDisposedException)
+        {
+            throw new OperationCanceledException(ct);
+        }
+        return Decode(response, body);
+    }
+
+    static void CheckAnswer(HttpResponseMessage response)
+    {
         // An error status is a failed request like a network error: callers get nothing, not an error page.
         response.EnsureSuccessStatusCode();
-        using var stream = response.Content.ReadAsStream(ct);
+        if (response.Content.Headers.ContentLength > MaxResponseBytes) throw TooLarge();
+    }
+
+    static void Append(MemoryStream body, byte[] buffer, int count)
+    {
+        if (body.Length + count > MaxResponseBytes) throw TooLarge();
+        body.Write(buffer, 0, count);
+    }
+
+    static HttpRequestException TooLarge() => new($"回应超过 {MaxResponseBytes / (1024 * 1024)} MB, 已拒绝");
+
+    static string Decode(HttpResponseMessage response, MemoryStream body)
+    {
         var charset = response.Content.Headers.ContentType?.CharSet;
         var encoding = Encoding.UTF8;
         if (!string.IsNullOrEmpty(charset))
@@ -154,7 +201,8 @@ public static class HttpHelper
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
             catch (ArgumentException) { }
         }
-        using var reader = new StreamReader(stream, encoding);
+        body.Position = 0;
+        using var reader = new StreamReader(body, encoding);
         return reader.ReadToEnd();
     }
 

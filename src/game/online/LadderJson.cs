@@ -35,7 +35,7 @@ public static class LadderJson
             ladder.MapName ??= "";
             return ladder;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException) // bad syntax, or a lone surrogate in a text
         {
             return null;
         }
@@ -59,7 +59,7 @@ public static class LadderJson
             }
             return posts;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException) // bad syntax, or a lone surrogate in a text
         {
             return null;
         }

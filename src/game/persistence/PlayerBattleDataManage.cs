@@ -54,6 +54,7 @@ public static class PlayerBattleDataManage
         }
 
         var folder = BucketFolder(score);
+        RemoveLeftovers(folder);
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.txt").ToList() : [];
         if (files.Count == 0)
         {
@@ -122,6 +123,36 @@ public static class PlayerBattleDataManage
             copied++;
         }
         CustomLogger.Instance.Log($"首次启动: 复制了 {copied} 份内置天梯数据到 {GetScoreDirectory(score)}");
+    }
+
+    static readonly HashSet<string> SweptFolders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Once per folder and process: removes what killed writes left, the temporary files and the empty name
+    /// claims (a claim is filled within moments, so an empty one older than a minute belongs to no live write).
+    /// </summary>
+    static void RemoveLeftovers(string folder)
+    {
+        lock (SweptFolders)
+        {
+            if (!SweptFolders.Add(folder) || !Directory.Exists(folder)) return;
+        }
+        var removed = AtomicFile.RemoveLeftovers(folder);
+        var cutoff = DateTime.UtcNow - AtomicFile.LeftoverAge;
+        foreach (var path in Directory.GetFiles(folder, "*.txt"))
+        {
+            try
+            {
+                var info = new FileInfo(path);
+                if (info.Length != 0 || info.LastWriteTimeUtc > cutoff || !long.TryParse(Path.GetFileNameWithoutExtension(path), out _)) continue;
+                info.Delete();
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        if (removed > 0) CustomLogger.Instance.Log($"清理了 {removed} 个中断写入留下的文件: {folder}");
     }
 
     static string BucketFolder(int score) => Path.Combine(PoolRoot, GetScoreDirectory(score).TrimEnd('/'));

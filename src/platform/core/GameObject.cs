@@ -11,6 +11,9 @@ public sealed class GameObject
     internal bool ActiveCache = true;
     internal bool DestroyQueued;
     internal bool Persistent;
+
+    /// <summary>True for objects kept across scene loads (<see cref="DontDestroyOnLoad"/>).</summary>
+    public bool IsPersistent => Persistent;
     internal long Serial;
 
     public GameObject(string name = "GameObject")

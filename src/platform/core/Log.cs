@@ -16,6 +16,35 @@ public static partial class Log
 
     public static void Write(LogLevel level, string text) => Sink(level, StripTags(text));
 
+    /// <summary>
+    /// Someone else's text (a name from an upload, a value from a file) as a log line may quote it: in quotes,
+    /// control and format characters escaped, and cut to <paramref name="max"/> characters so that no sender
+    /// decides the size or the look of the log.
+    /// </summary>
+    public static string Quote(string? value, int max = 32)
+    {
+        if (value is null) return "null";
+        var sb = new System.Text.StringBuilder(Math.Min(value.Length, max) + 8);
+        sb.Append('"');
+        int shown = 0;
+        for (int i = 0; i < value.Length && shown < max; i++, shown++)
+        {
+            char c = value[i];
+            if (c == '"' || c == '\\') sb.Append('\\').Append(c);
+            else if (char.IsControl(c) || char.IsSurrogate(c) && !(char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+                     || System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+                sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else if (char.IsHighSurrogate(c))
+            {
+                sb.Append(c).Append(value[++i]);
+            }
+            else sb.Append(c);
+        }
+        sb.Append('"');
+        if (value.Length > max) sb.Append($"… ({value.Length} characters)");
+        return sb.ToString();
+    }
+
     public static string StripTags(string text) => text.Contains('<') ? TagPattern().Replace(text, "") : text;
 
     /// <summary>Console output; quiet mode keeps info lines out of JSON-printing tools.</summary>

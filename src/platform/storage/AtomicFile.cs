@@ -53,6 +53,61 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Temporary files younger than this may belong to a write that is still going on.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Deletes the temporary files that writes killed mid-way left in <paramref name="dir"/> (not below it):
+    /// only names of this writer's own form, only when older than <see cref="LeftoverAge"/>, and only when no
+    /// process holds the file open for writing. Returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string dir)
+    {
+        if (!Directory.Exists(dir)) return 0;
+        var removed = 0;
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(dir, "." + "*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        var cutoff = DateTime.UtcNow - LeftoverAge;
+        foreach (var path in candidates)
+        {
+            if (!IsTempName(Path.GetFileName(path))) continue;
+            try
+            {
+                if (File.GetLastWriteTimeUtc(path) > cutoff) continue;
+                // A live write holds its file exclusively; opening it the same way fails then.
+                using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>".{target name}.{32 hex digits}.tmp", as <see cref="Write"/> names them.</summary>
+    internal static bool IsTempName(string name)
+    {
+        if (name.Length < 1 + 1 + 1 + 32 + TempSuffix.Length || name[0] != '.' || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            return false;
+        var guidEnd = name.Length - TempSuffix.Length;
+        var guidStart = guidEnd - 32;
+        if (name[guidStart - 1] != '.') return false;
+        for (var i = guidStart; i < guidEnd; i++)
+        {
+            if (!char.IsAsciiHexDigitLower(name[i])) return false;
+        }
+        return true;
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -33,7 +33,7 @@ internal static class PlainJsonReader
         type = underlying ?? type;
 
         if (type == typeof(string))
-            return el.ValueKind == JsonValueKind.String ? el.GetString() : throw Mismatch(path, "a text", el);
+            return el.ValueKind == JsonValueKind.String ? Text(el, path, "a text") : throw Mismatch(path, "a text", el);
         if (type == typeof(bool)) return ReadBool(el, path);
         if (type.IsEnum) return ReadEnum(el, type, path);
         if (type == typeof(float)) return ReadNumber(el, path, "a number", s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture));
@@ -43,7 +43,7 @@ internal static class PlainJsonReader
             return ReadNumber(el, path, "an integer", s => Convert.ChangeType(long.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), type, CultureInfo.InvariantCulture));
         if (type == typeof(char))
         {
-            var s = el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Mismatch(path, "a one-character text", el);
+            var s = el.ValueKind == JsonValueKind.String ? Text(el, path, "a one-character text") : throw Mismatch(path, "a one-character text", el);
             return s.Length == 1 ? s[0] : throw Mismatch(path, "a one-character text", el);
         }
         if (type == typeof(DateTime))
@@ -76,7 +76,7 @@ internal static class PlainJsonReader
         var members = PlainJsonMembers.Of(target.GetType());
         foreach (var p in obj.EnumerateObject())
         {
-            var m = members.Find(p.Name);
+            var m = members.Find(Key(p, path));
             if (m == null) continue; // keys from other versions are not an error
             var memberPath = path.Length == 0 ? m.Name : $"{path}.{m.Name}";
             m.Set(target, ReadValue(p.Value, m.Type, memberPath));
@@ -116,7 +116,11 @@ internal static class PlainJsonReader
         if (el.ValueKind != JsonValueKind.Object) throw Mismatch(path, "an object", el);
         var concrete = type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType) : type;
         var dict = (IDictionary)Create(concrete, path);
-        foreach (var p in el.EnumerateObject()) dict[p.Name] = ReadValue(p.Value, valueType, $"{path}.{p.Name}");
+        foreach (var p in el.EnumerateObject())
+        {
+            var key = Key(p, path);
+            dict[key] = ReadValue(p.Value, valueType, $"{path}.{key}");
+        }
         return dict;
     }
 
@@ -124,7 +128,7 @@ internal static class PlainJsonReader
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        JsonValueKind.String when bool.TryParse(el.GetString(), out var b) => b,
+        JsonValueKind.String when bool.TryParse(Text(el, path, "true or false"), out var b) => b,
         _ => throw Mismatch(path, "true or false", el),
     };
 
@@ -132,7 +136,7 @@ internal static class PlainJsonReader
     {
         if (el.ValueKind == JsonValueKind.Number && el.TryGetInt64(out var n))
             return Enum.ToObject(type, n);
-        if (el.ValueKind == JsonValueKind.String && Enum.TryParse(type, el.GetString(), ignoreCase: true, out var named))
+        if (el.ValueKind == JsonValueKind.String && Enum.TryParse(type, Text(el, path, $"a {type.Name} value"), ignoreCase: true, out var named))
             return named!;
         throw Mismatch(path, $"a {type.Name} value", el);
     }
@@ -142,7 +146,7 @@ internal static class PlainJsonReader
     {
         string raw;
         if (el.ValueKind == JsonValueKind.Number) raw = el.GetRawText();
-        else if (el.ValueKind == JsonValueKind.String) raw = el.GetString()!;
+        else if (el.ValueKind == JsonValueKind.String) raw = Text(el, path, expected);
         else throw Mismatch(path, expected, el);
         try
         {
@@ -159,11 +163,39 @@ internal static class PlainJsonReader
         if (el.ValueKind != JsonValueKind.String) throw Mismatch(path, expected, el);
         try
         {
-            return parse(el.GetString()!);
+            return parse(Text(el, path, expected));
         }
         catch (FormatException e)
         {
             throw Mismatch(path, expected, el, e);
+        }
+    }
+
+    /// <summary>
+    /// A JSON text as a string. An escaped lone surrogate ("\ud800") is valid JSON but no UTF-16 text, and
+    /// the document refuses to hand it out; that is the writer's fault, so it becomes the usual refusal.
+    /// </summary>
+    private static string Text(JsonElement el, string path, string expected)
+    {
+        try
+        {
+            return el.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new PlainJsonException($"{Where(path)}expected {expected}, found a text with an unpaired surrogate", e);
+        }
+    }
+
+    private static string Key(JsonProperty p, string path)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new PlainJsonException($"{Where(path)}a key holds an unpaired surrogate", e);
         }
     }
 

@@ -108,6 +108,8 @@ public static class PlayerPrefs
     {
         var path = FilePath;
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        // The store is read once per start: the time to sweep what writes killed mid-way left beside it.
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(path)!);
         string text;
         try
         {
@@ -133,9 +135,9 @@ public static class PlayerPrefs
             }
             return values;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // Keep the damaged file for a person to look at; the next write replaces the original.
+            // Keep the damaged file (an unpaired surrogate in a key or text is as unreadable as bad syntax) for a person to look at; the next write replaces the original.
             var aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
             try
             {

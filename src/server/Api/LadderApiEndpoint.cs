@@ -18,6 +18,7 @@ public static class LadderApiEndpoint
     public static async Task<IResult> HandleAsync(HttpContext context, LadderStore store)
     {
         var values = await ReadValuesAsync(context.Request);
+        if (values is null) return ApiResults.Refuse(context, 400, "the form body cannot be read");
         string? Value(string key) => values.TryGetValue(key, out var v) && v.Count > 0 ? v[0] : null;
 
         var action = Value("a");
@@ -128,13 +129,25 @@ public static class LadderApiEndpoint
     static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    static async Task<Dictionary<string, StringValues>> ReadValuesAsync(HttpRequest request)
+    /// <summary>The query's values, then the form body's; null when the body is not a form the server can read.</summary>
+    static async Task<Dictionary<string, StringValues>?> ReadValuesAsync(HttpRequest request)
     {
         var values = new Dictionary<string, StringValues>(StringComparer.OrdinalIgnoreCase);
         foreach (var (key, v) in request.Query) values[key] = v;
         if (HttpMethods.IsPost(request.Method) && request.HasFormContentType)
         {
-            var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+            IFormCollection form;
+            try
+            {
+                form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+            }
+            catch (Exception e) when (e is InvalidDataException
+                                      || e is IOException and not BadHttpRequestException && !request.HttpContext.RequestAborted.IsCancellationRequested)
+            {
+                // Too many keys, a value the reader refuses, or a multipart body that is not one. A body over the
+                // size limit stays the server's 413, and a client that went away needs no answer.
+                return null;
+            }
             foreach (var (key, v) in form) values.TryAdd(key, v);
         }
         return values;

@@ -1,5 +1,6 @@
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Match;
+using HeroLadder.Platform;
 
 namespace HeroLadder.Server.Api;
 
@@ -19,7 +20,7 @@ public static class SnapshotValidation
             foreach (var hero in rounds[r].curHeroList)
             {
                 if (Heroes.Contains(hero.heroName)) continue;
-                reason = $"round {r + 1}: no such hero in the hero catalog: \"{hero.heroName}\"";
+                reason = $"round {r + 1}: no such hero in the hero catalog: {Log.Quote(hero.heroName)}";
                 return false;
             }
         }

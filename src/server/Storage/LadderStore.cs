@@ -50,6 +50,9 @@ public sealed class LadderStore : IAsyncDisposable
             // Readers never wait for the writer, and the setting stays with the file.
             await using var wal = Command(connection, null, "PRAGMA journal_mode=WAL;");
             await wal.ExecuteNonQueryAsync(ct);
+            // A log that was reset is cut back to this size instead of keeping its high-water mark on disk.
+            await using var limit = Command(connection, null, "PRAGMA journal_size_limit=4194304;");
+            await limit.ExecuteNonQueryAsync(ct);
         }
 
         await using var tx = await connection.BeginTransactionAsync(ct);
@@ -74,6 +77,25 @@ public sealed class LadderStore : IAsyncDisposable
         }
         await WriteMetaAsync(connection, tx, "schema_version", version.ToString(), ct);
         await tx.CommitAsync(ct);
+    }
+
+    /// <summary>
+    /// Folds the SQLite write-ahead log back into the database and empties it. SQLite's own checkpoint after a
+    /// commit only runs when no reader holds an older view, which under steady traffic is never, so the log would
+    /// grow without end; the server calls this on a timer. No-op for PostgreSQL.
+    /// </summary>
+    /// <returns>False when readers kept part of the log busy; the next call takes the rest.</returns>
+    public async Task<bool> CheckpointAsync(CancellationToken ct = default)
+    {
+        if (Target.Kind != DatabaseKind.Sqlite) return true;
+        await using var connection = await OpenAsync(ct);
+        // The checkpoint waits for readers through SQLite's busy handler, which this driver leaves unset.
+        await using (var wait = Command(connection, null, "PRAGMA busy_timeout=2000;"))
+            await wait.ExecuteNonQueryAsync(ct);
+        await using var cmd = Command(connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        // One row: busy flag, log frames, frames checkpointed.
+        return await reader.ReadAsync(ct) && reader.GetInt32(0) == 0;
     }
 
     public async Task<int> SchemaVersionAsync(CancellationToken ct = default)

@@ -12,7 +12,7 @@ internal sealed class HostProcess : IDisposable
 
     public string WorkDir { get; }
 
-    public (int Exit, string Output) Run(string[] args)
+    public (int Exit, string Output) Run(string[] args, TimeSpan? timeout = null)
     {
         string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
         Assert.True(File.Exists(exe), "build the solution first: " + exe);
@@ -29,7 +29,7 @@ internal sealed class HostProcess : IDisposable
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
             return (-1, "timed out\n" + stdout.Result + stderr.Result);

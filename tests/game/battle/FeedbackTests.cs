@@ -146,7 +146,7 @@ public class FeedbackTests : BattleFixture
         var hint = Common.ShowHint("金币不足", parent.Transform)!;
         Assert.Same(parent.Transform, hint.Transform.Parent);
         Assert.Equal(new Vector3(1, 1, 1), hint.Transform.LocalScale);
-        Assert.Equal("金币不足", hint.GetComponent<HeroLadder.Game.Content.BattleHintText>()!.text!.Content);
+        Assert.Equal("金币不足", hint.GetComponent<HeroLadder.Game.Menus.Panel_HintText>()!.text!.Content);
     }
 
     [Theory]

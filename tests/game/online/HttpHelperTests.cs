@@ -58,6 +58,46 @@ public sealed class HttpHelperTests : OnlineFixture
     }
 
     [Fact]
+    public void A_body_that_drips_ends_at_the_deadline_not_after_it()
+    {
+        var previous = HttpHelper.BlockingTimeout;
+        HttpHelper.BlockingTimeout = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Assert.Null(HttpHelper.Get(Stub.Url("/drip")));
+            // The body would take 5 s; the old drain on disposal added 2 s past the deadline.
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"took {clock.Elapsed}");
+            Assert.Contains("超时", Assert.Single(LogLines()).Text);
+        }
+        finally
+        {
+            HttpHelper.BlockingTimeout = previous;
+        }
+    }
+
+    [Theory]
+    // announced as larger than the cap
+    [InlineData("/huge")]
+    // chunked with no end in sight
+    [InlineData("/endless")]
+    // small on the wire, 10 MB once unpacked
+    [InlineData("/bomb")]
+    public void An_answer_larger_than_the_cap_is_refused_blocking_or_not(string path)
+    {
+        Assert.Null(HttpHelper.Get(Stub.Url(path)));
+        Assert.Contains("MB", Assert.Single(LogLines()).Text);
+
+        HttpHelper.SetRoutineStarter(StarterComponent);
+        string? error = null;
+        var successes = 0;
+        HttpHelper.SendAsyncRequest(Stub.Url(path), _ => successes++, e => error = e);
+        StepUntil(() => error is not null);
+        Assert.Equal(0, successes);
+        Assert.Contains("MB", error);
+    }
+
+    [Fact]
     public void Post_sends_the_data_unchanged_as_a_form_body_with_its_byte_length()
     {
         const string data = "text=%E4%BD%A0&raw=天梯 a+b";

@@ -41,6 +41,9 @@ public sealed class LadderJsonTests
     [InlineData("""{"ID":1,"UserName":"x""")]
     // a value of the wrong kind
     [InlineData("""{"ID":{"nested":1}}""")]
+    // a lone surrogate, as a value and as a key
+    [InlineData("""{"ID":1,"UserName":"\ud800"}""")]
+    [InlineData("""{"\ud800":1}""")]
     public void An_unusable_ladder_answer_reads_as_nothing(string? text) => Assert.Null(LadderJson.ReadLadder(text));
 
     [Fact]
@@ -63,5 +66,6 @@ public sealed class LadderJsonTests
     [InlineData(null)]
     [InlineData("{}")]
     [InlineData("[1,2")]
+    [InlineData("""[{"Questions":"\udfff"}]""")]
     public void An_unusable_question_list_reads_as_nothing(string? text) => Assert.Null(LadderJson.ReadQandAList(text));
 }

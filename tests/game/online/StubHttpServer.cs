@@ -92,6 +92,7 @@ public sealed class StubHttpServer : IDisposable
             _ => (404, ""),
         };
         if (request.Url.AbsolutePath == "/slow") await Task.Delay(700);
+        if (await HostileAsync(context)) return;
         try
         {
             var bytes = Encoding.UTF8.GetBytes(text);
@@ -104,6 +105,54 @@ public sealed class StubHttpServer : IDisposable
         {
         }
         Interlocked.Increment(ref _answered);
+    }
+
+    /// <summary>Answers a misbehaving server gives: a body that drips, one far too large, a gzip bomb, no end at all.</summary>
+    static async Task<bool> HostileAsync(HttpListenerContext context)
+    {
+        var response = context.Response;
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'x');
+        try
+        {
+            switch (context.Request.Url!.AbsolutePath)
+            {
+                case "/drip":
+                    response.SendChunked = true;
+                    for (var i = 0; i < 100; i++)
+                    {
+                        await response.OutputStream.WriteAsync("x"u8.ToArray());
+                        await response.OutputStream.FlushAsync();
+                        await Task.Delay(50);
+                    }
+                    break;
+                case "/huge":
+                    response.ContentLength64 = 6L * 1024 * 1024;
+                    for (var i = 0; i < 96; i++) await response.OutputStream.WriteAsync(chunk);
+                    break;
+                case "/endless":
+                    response.SendChunked = true;
+                    // Bounded so the stub stops by itself; far beyond any cap.
+                    for (var i = 0; i < 1024; i++) await response.OutputStream.WriteAsync(chunk);
+                    break;
+                case "/bomb":
+                    var packed = new MemoryStream();
+                    using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+                        for (var i = 0; i < 160; i++) gzip.Write(chunk);
+                    response.AddHeader("Content-Encoding", "gzip");
+                    response.ContentLength64 = packed.Length;
+                    await response.OutputStream.WriteAsync(packed.ToArray());
+                    break;
+                default:
+                    return false;
+            }
+            response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+            // the client hung up, as it should
+        }
+        return true;
     }
 
     public void Dispose()

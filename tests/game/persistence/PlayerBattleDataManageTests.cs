@@ -119,6 +119,31 @@ public sealed class PlayerBattleDataManageTests : ProfileFixture, IDisposable
     }
 
     [Fact]
+    public void The_first_read_sweeps_away_empty_claims_and_temporary_files_that_killed_writes_left()
+    {
+        MarkLaunchedBefore();
+        var good = PlayerBattleDataManage.SaveData(Snapshot("完好", 1110));
+        string Leftover(string name, string text, TimeSpan age)
+        {
+            var path = Path.Combine(Bucket("1100"), name);
+            File.WriteAllText(path, text);
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
+        var oldClaim = Leftover("638000000000000000.txt", "", TimeSpan.FromHours(1));
+        var oldTemp = Leftover($".638000000000000001.txt.{Guid.NewGuid():N}{AtomicFile.TempSuffix}", "{\"pl", TimeSpan.FromHours(1));
+        // a claim made a moment ago may be a write in progress in another instance
+        var freshClaim = Leftover("638000000000000002.txt", "", TimeSpan.Zero);
+
+        Assert.Equal(good, PlayerBattleDataManage.ReadStagePlayerData(1100)!.filePath);
+
+        Assert.False(File.Exists(oldClaim));
+        Assert.False(File.Exists(oldTemp));
+        Assert.True(File.Exists(freshClaim));
+        Assert.True(File.Exists(good));
+    }
+
+    [Fact]
     public void A_bucket_of_only_damaged_files_yields_nothing()
     {
         MarkLaunchedBefore();

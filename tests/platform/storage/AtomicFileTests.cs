@@ -32,4 +32,35 @@ public class AtomicFileTests : StorageFixture
         AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
     }
+
+    [Fact]
+    public void Leftovers_of_killed_writes_are_removed_and_nothing_else()
+    {
+        var dir = AppPaths.PersistentDataPath;
+        string Make(string name, TimeSpan age)
+        {
+            var path = Path.Combine(dir, name);
+            File.WriteAllText(path, "x");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
+        var old = TimeSpan.FromMinutes(10);
+        var stale = Make($".PlayerPrefs.json.{Guid.NewGuid():N}{AtomicFile.TempSuffix}", old);
+        // a write that may still be running
+        var young = Make($".PlayerPrefs.json.{Guid.NewGuid():N}{AtomicFile.TempSuffix}", TimeSpan.Zero);
+        // a write that is running: it holds its file exclusively
+        var held = Make($".stages2.txt.{Guid.NewGuid():N}{AtomicFile.TempSuffix}", old);
+        // files of other names, even with the suffix
+        var foreign = Make("notes.tmp", old);
+        var hidden = Make(".editor-swap.tmp", old);
+        var real = Make("stages2.txt", old);
+
+        int removed;
+        using (new FileStream(held, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            removed = AtomicFile.RemoveLeftovers(dir);
+
+        Assert.Equal(1, removed);
+        Assert.False(File.Exists(stale));
+        Assert.All(new[] { young, held, foreign, hidden, real }, p => Assert.True(File.Exists(p), p));
+    }
 }

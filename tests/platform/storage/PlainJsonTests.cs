@@ -135,6 +135,11 @@ public class PlainJsonTests
     [InlineData("[1,2]", "expected an object, found an array")]
     [InlineData("{\"score\":1", "not valid JSON")]                            // cut off
     [InlineData("", "not valid JSON")]
+    // an escaped lone surrogate is valid JSON but no text: as a value, a key, deep in a list or a dictionary key
+    [InlineData("{\"name\":\"\\ud800\"}", "name: expected a text, found")]
+    [InlineData("{\"\\udc00x\":1}", "a key holds")]
+    [InlineData("{\"items\":[{\"itemName\":\"a\\ud800b\"}]}", "items[0].itemName: expected a text")]
+    [InlineData("{\"nested\":{\"\\ud800\":null}}", "nested: a key holds")]
     public void Values_that_do_not_fit_are_refused_with_the_member_path(string json, string reason)
     {
         var e = Assert.Throws<PlainJsonException>(() => PlainJson.Deserialize<Sample>(json));

@@ -71,17 +71,20 @@ public class PlayerPrefsTests : StorageFixture
         Assert.Equal("newer", PlayerPrefs.GetString("PCPlayerData"));
     }
 
-    [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{\"PCPlayerData\":\"half a profi")]    // cut off mid-write by something else
+    [InlineData("{\"\":\"\\ud800\"}")]                  // a lone surrogate as a value
+    [InlineData("{\"\\udc00\":1}")]                       // and as a key
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string damaged)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PlayerPrefs.FilePath)!);
-        File.WriteAllText(PlayerPrefs.FilePath, "{\"PCPlayerData\":\"half a profi");
+        File.WriteAllText(PlayerPrefs.FilePath, damaged);
         PlayerPrefs.Unload();
 
         Assert.False(PlayerPrefs.HasKey("PCPlayerData"));
         var aside = Directory.GetFiles(Path.GetDirectoryName(PlayerPrefs.FilePath)!, PlayerPrefs.FileName + ".unreadable-*");
         Assert.Single(aside);
-        Assert.Equal("{\"PCPlayerData\":\"half a profi", File.ReadAllText(aside[0]));
+        Assert.Equal(damaged, File.ReadAllText(aside[0]));
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains(aside[0]));
 
         PlayerPrefs.SetInt("after", 1);

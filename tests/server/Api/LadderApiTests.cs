@@ -215,6 +215,55 @@ public sealed class LadderApiTests : IAsyncLifetime
         Assert.All(lines, l => Assert.DoesNotContain('\n', l));
     }
 
+    public static TheoryData<string, HttpContent> UnreadableBodies => new()
+    {
+        // a NUL inside a form value
+        { "form", Raw("a=Addlog&playname=p&eventname=x%00", "application/x-www-form-urlencoded") },
+        // more keys than any request of the game has
+        { "form", Raw("a=Addlog&" + string.Join("&", Enumerable.Range(0, 1100).Select(i => $"k{i}=v")), "application/x-www-form-urlencoded") },
+        // a multipart body that is not one
+        { "form", Raw("--b\r\nContent-Disposition: form-data\r\n\r\ngarbage", "multipart/form-data; boundary=b") },
+        // a lone surrogate in the uploaded snapshot
+        { "surrogate", new FormUrlEncodedContent(new Dictionary<string, string> { ["a"] = "AddData", ["username"] = "x", ["score"] = "1000", ["playpos"] = "左", ["mapname"] = "", ["datajson"] = "[{\"curHeroList\":[{\"heroName\":\"\\ud800\"}]}]" }) },
+    };
+
+    static ByteArrayContent Raw(string body, string contentType)
+    {
+        var content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body));
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return content;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableBodies))]
+    public async Task A_body_the_server_cannot_read_is_the_clients_fault(string reasonPart, HttpContent body)
+    {
+        using var response = await _server.Http.PostAsync("/API/LadderAPI.ashx", body);
+
+        Assert.Equal(400, (int)response.StatusCode);
+        var reason = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString()!;
+        Assert.Contains(reasonPart, reason, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(0, await _server.Store.CountAsync("usage_log") + await _server.Store.CountAsync("ladder_snapshot"));
+    }
+
+    [Fact]
+    public async Task A_refusal_quotes_only_a_short_escaped_part_of_the_clients_text()
+    {
+        var name = "\u001b[31m" + new string('外', 20_000);
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["a"] = "AddData", ["username"] = "x", ["score"] = "1000", ["playpos"] = "左", ["mapname"] = "",
+            ["datajson"] = TestSnapshots.With(r => r[9].curHeroList[4].heroName = name),
+        });
+        using var response = await _server.Http.PostAsync("/API/LadderAPI.ashx", form);
+
+        Assert.Equal(400, (int)response.StatusCode);
+        var reason = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString()!;
+        Assert.True(reason.Length < 200, reason);
+        Assert.Contains("\\u001b[31m外", reason);
+        Assert.DoesNotContain('\u001b', reason);
+    }
+
     [Fact]
     public async Task Health_answers_while_the_database_is_reachable()
     {

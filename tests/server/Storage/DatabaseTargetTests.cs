@@ -37,4 +37,12 @@ public sealed class DatabaseTargetTests
     {
         Assert.Throws<ArgumentException>(() => DatabaseTarget.Parse("Color=blue;Size=3", "x.db"));
     }
+
+    [Fact]
+    public void Without_a_setting_the_database_lives_in_the_data_folder_not_the_build_output()
+    {
+        var path = LadderServerHost.DefaultDatabasePath;
+        Assert.StartsWith(HeroLadder.Platform.AppPaths.Root, path);
+        Assert.False(path.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal), path);
+    }
 }

@@ -1,0 +1,218 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Menus;
+
+/// <summary>
+/// The betting game of the main menu: 10 gold on the side that wins a random fight of two small
+/// teams on the menu background; a right guess doubles the pot, which may ride on the next fight
+/// or be taken. Between bets the menu runs unjudged demonstration fights through it.
+/// </summary>
+public sealed class CaiPiao : MonoBase
+{
+    public const int BetGold = 10;
+    public const float CheckInterval = 1f;
+    public const int GreenSide = 1;
+    public const int RedSide = 2;
+
+    public const string NoGoldHint = "金币不足";
+    public const string LostHint = "输了!!";
+
+    public static readonly Vector3[] LeftPoints = [new(-6, 0.8f, 0), new(-7.8f, -1.1f, 0), new(-6.6f, -3.8f, 0)];
+    public static readonly Vector3[] RightPoints = [new(4, 0.4f, 0), new(4, -1, 0), new(4, -2.4f, 0)];
+    public const int LeftCards = 2;
+    public const int RightCards = 1;
+
+    public static CaiPiao? instance;
+
+    public int currentPot;
+    public bool isFight;
+    public bool isFightEnd;
+    public float timer;
+    public int winer;
+    public int guessWiner;
+
+    public GameObject? panel;
+    public Text? titleText;
+    public Text? contentText;
+    public Text? takeCaption;
+    public Transform? heroHolder;
+    public GameObject? buttonList;
+    /// <summary>The menu's own root objects, which clearing the field leaves alone.</summary>
+    public HashSet<GameObject> sceneRoots = new();
+
+    static CaiPiao() => Engine.Resetting += () => instance = null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        panel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The dealer was clicked: the offer to bet, or to let the pot ride. Ignored while a bet fight runs.</summary>
+    public void Pub_ShowPanel()
+    {
+        if (isFight) return;
+        if (currentPot > 0)
+        {
+            SetPanelText("当前奖池:" + currentPot, "拿当前奖池继续玩吗? 赢了继续翻倍!", "拿走奖池");
+        }
+        else
+        {
+            SetPanelText("欢迎欢迎", "哥们, 玩一把? 下注金额是10金币", "算了");
+        }
+        panel?.SetActive(true);
+    }
+
+    private void SetPanelText(string title, string content, string take)
+    {
+        if (titleText != null) titleText.Content = title;
+        if (contentText != null) contentText.Content = content;
+        if (takeCaption != null) takeCaption.Content = take;
+    }
+
+    public void Btn_BuyGreen() => Buy(GreenSide);
+
+    public void Btn_BuyRed() => Buy(RedSide);
+
+    private void Buy(int guess)
+    {
+        if (isFight) return;
+        guessWiner = guess;
+        if (currentPot > 0)
+        {
+            RandomFight(judged: true);
+            return;
+        }
+        var gm = GameManager.Instance;
+        var player = gm.playData;
+        if (player == null || player.gold <= BetGold - 1)
+        {
+            StartMenu.instance?.ShowHint(NoGoldHint);
+            panel?.SetActive(false);
+            return;
+        }
+        RandomFight(judged: true);
+        currentPot = BetGold;
+        player.gold -= BetGold;
+        gm.UpdatePlayer();
+        StartMenu.instance?.Pub_ShowPlayerName();
+    }
+
+    /// <summary>Takes the pot home: the gold is saved and the menu's buttons come back.</summary>
+    public void Btn_Back()
+    {
+        buttonList?.SetActive(true);
+        var gm = GameManager.Instance;
+        if (gm.playData != null && currentPot > 0)
+        {
+            gm.playData.gold += currentPot;
+            gm.UpdatePlayer();
+        }
+        currentPot = 0;
+        panel?.SetActive(false);
+        StartMenu.instance?.Pub_ShowPlayerName();
+    }
+
+    /// <summary>The menu's demonstration: an unjudged fight, unless a bet fight runs.</summary>
+    public void Pub_RandomFight()
+    {
+        if (isFight) return;
+        RandomFight(judged: false);
+    }
+
+    /// <summary>Clears the field and fields two fresh random teams; a judged fight is watched for its winner.</summary>
+    public void RandomFight(bool judged)
+    {
+        panel?.SetActive(false);
+        if (judged) buttonList?.SetActive(false);
+        Constant.isFightStart = true;
+        if (judged)
+        {
+            isFight = true;
+            isFightEnd = false;
+            winer = 0;
+            timer = 0;
+        }
+        ClearField();
+        TeamManager.ClearMap();
+        var heroes = HeroPool();
+        var cards = CardPool();
+        for (int i = 0; i < LeftPoints.Length; i++) Spawn(heroes, cards, "P1", LeftPoints[i], LeftCards);
+        for (int i = 0; i < RightPoints.Length; i++) Spawn(heroes, cards, "P2", RightPoints[i], RightCards);
+    }
+
+    /// <summary>The heroes of the last fight and everything their skills left lying around.</summary>
+    private void ClearField()
+    {
+        if (heroHolder != null)
+            foreach (var child in heroHolder.Children.ToList()) GameObject.Destroy(child.GameObject);
+        foreach (var go in GameObject.AllObjects.ToList())
+        {
+            if (go.Transform.Parent != null || go.IsPersistent || go.IsDestroyed || sceneRoots.Contains(go)) continue;
+            GameObject.Destroy(go);
+        }
+    }
+
+    private static List<HeroModel> HeroPool() => GameManager.Instance.heroModel_dic.Values.ToList();
+
+    /// <summary>The catalog's source cards whose skills are in the game.</summary>
+    private static List<SkillCardModel> CardPool() =>
+        GameManager.Instance.src_cardModelList.Where(c => SkillCardCatalog.Refusal(c.SkillName) == null).ToList();
+
+    private void Spawn(List<HeroModel> heroes, List<SkillCardModel> cards, string tag, Vector3 at, int cardCount)
+    {
+        var model = heroes[GameRandom.Range(0, heroes.Count)].Clone();
+        model.pos = at;
+        var go = Prefabs.Instantiate(model.PrefabPath, at, heroHolder);
+        go.Tag = tag;
+        var hero = go.GetComponent<HeroBase>();
+        if (hero == null)
+        {
+            P("no unit class on " + model.PrefabPath);
+            return;
+        }
+        hero.heroModel = model;
+        if (tag == "P2" && hero.sr != null) hero.sr.FlipX = true;
+        TeamManager.SwitchTeam(go, tag);
+        hero.InitHpBar(go);
+        for (int i = 0; i < cardCount && cards.Count > 0; i++)
+        {
+            var card = SkillCardModel.ToSkillCard(cards[GameRandom.Range(0, cards.Count)]);
+            card.CardLv = 1;
+            hero.AddPrefabsSkill(card);
+        }
+    }
+
+    /// <summary>Judges a bet fight once a second: the left side wins when the right is wiped (also when both are).</summary>
+    protected override void Update()
+    {
+        if (!isFight) return;
+        timer += Time.DeltaTime;
+        if (timer < CheckInterval) return;
+        timer = 0;
+        if (TeamManager.isTeamP2AllDie()) winer = GreenSide;
+        else if (TeamManager.isTeamP1AllDie()) winer = RedSide;
+        if (winer == 0) return;
+        isFight = false;
+        isFightEnd = true;
+        if (winer == guessWiner)
+        {
+            currentPot *= 2;
+            Pub_ShowPanel();
+        }
+        else
+        {
+            currentPot = 0;
+            StartMenu.instance?.ShowHint(LostHint);
+            buttonList?.SetActive(true);
+        }
+    }
+}
