@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Menus;
 using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
@@ -12,9 +13,9 @@ namespace HeroLadder.Game.Content;
 /// </summary>
 public static class FindBattleLayout
 {
-    static readonly Color Cream = Color.FromHex("#f6ecd2");
-    static readonly Color Gold = Color.FromHex("#ffd86a");
-    static readonly Color Ink = Color.FromHex("#2a1406");
+    static readonly Color Cream = MenuUi.Cream;
+    static readonly Color Gold = MenuUi.Gold;
+    static readonly Color Ink = MenuUi.Ink;
     static readonly Color Blue = Color.FromHex("#9fe8ff");
     static readonly Color Red = Color.FromHex("#ff8a80");
 
@@ -26,8 +27,6 @@ public static class FindBattleLayout
     {
         SceneManager.Register(FindBattleManage.SceneName, () => Build<FindBattleManage>(arenas: false));
         SceneManager.Register(Scene_FindJBSBattle.SceneName, () => Build<Scene_FindJBSBattle>(arenas: true));
-        // The menus may bring their own banner; this one only fills in when none is there.
-        if (!Prefabs.Exists(FindBattleManage.HintPath)) Prefabs.Register(FindBattleManage.HintPath, BuildHint);
         Prefabs.Register(Scene_MapListManage.ForestTemplate, BuildForestArena);
     }
 
@@ -37,12 +36,11 @@ public static class FindBattleLayout
 
         var canvas = Canvas.Create("Canvas");
         var root = canvas.Transform;
-        var bg = Image(Fill(root, "bg"), null, arenas ? new Color(1, 1, 1, 0.35f) : Color.White);
-        bg.RaycastTarget = false;
+        var bg = MenuUi.Image(MenuUi.Fill(root, "bg"), null, arenas ? new Color(1, 1, 1, 0.35f) : Color.White, raycast: false);
 
-        var title = At(root, "标题", new(0.5f, 1), new(0, -30), new(900, 110));
-        Outlined(Caption(title, arenas ? "乱斗擂台" : "天梯对战", 72, Gold), Ink, 3);
-        Outlined(Caption(At(root, "副标题", new(0.5f, 1), new(0, -128), new(900, 50)), "寻找实力相近的对手", 32, Cream), Ink, 2);
+        var title = MenuUi.At(root, "标题", new(0.5f, 1), new(0, -30), new(900, 110));
+        Outlined(MenuUi.Caption(title, arenas ? "乱斗擂台" : "天梯对战", 72, Gold), Ink, 3);
+        Outlined(MenuUi.Caption(MenuUi.At(root, "副标题", new(0.5f, 1), new(0, -128), new(900, 50)), "寻找实力相近的对手", 32, Cream), Ink, 2);
 
         var manage = canvas.GameObject.AddComponent<T>();
         manage.canvas_mian = root;
@@ -51,40 +49,40 @@ public static class FindBattleLayout
         // the player's box
         var p1 = Box(root, "p1Info", new(-BoxX, BoxY));
         manage.p1Info = p1.GameObject;
-        manage.p1bg = Image(Rect(p1.Transform, "p1bg", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -24), new(-48, 200)), "UI/通用/暗板", Color.FromHex("#3a6ea8"), sliced: true);
-        Outlined(Caption(At(manage.p1bg.Transform, "我方", new(0.5f, 0.5f), Vector2.Zero, new(400, 120)), "我方", 72, Blue), Ink, 3);
-        manage.text_p1UserName = Outlined(Caption(At(p1.Transform, "text_p1UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
-        manage.text_p1Info = Outlined(Caption(At(p1.Transform, "text_p1Info", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
+        manage.p1bg = MenuUi.Image(MenuUi.Rect(p1.Transform, "p1bg", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -24), new(-48, 200)), "UI/通用/暗板", Color.FromHex("#3a6ea8"));
+        Outlined(MenuUi.Caption(MenuUi.At(manage.p1bg.Transform, "我方", new(0.5f, 0.5f), Vector2.Zero, new(400, 120)), "我方", 72, Blue), Ink, 3);
+        manage.text_p1UserName = Outlined(MenuUi.Caption(MenuUi.At(p1.Transform, "text_p1UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
+        manage.text_p1Info = Outlined(MenuUi.Caption(MenuUi.At(p1.Transform, "text_p1Info", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
 
-        Outlined(Caption(At(root, "VS", new(0.5f, 0.5f), new(0, BoxY + 20), new(300, 200)), "VS", 150, Color.FromHex("#ff6a3c")), Ink, 5);
+        Outlined(MenuUi.Caption(MenuUi.At(root, "VS", new(0.5f, 0.5f), new(0, BoxY + 20), new(300, 200)), "VS", 150, Color.FromHex("#ff6a3c")), Ink, 5);
 
         // the opponent's box, hidden until the server names one
         var p2 = Box(root, "p2Info", new(BoxX, BoxY));
         manage.p2Info = p2.GameObject;
-        manage.p2bg = Image(At(p2.Transform, "p2bg", new(0.5f, 1), new(0, -24), new(200, 200)), null);
+        manage.p2bg = MenuUi.Image(MenuUi.At(p2.Transform, "p2bg", new(0.5f, 1), new(0, -24), new(200, 200)), null);
         manage.p2bg.PreserveAspect = true;
-        manage.text_p2UserName = Outlined(Caption(At(p2.Transform, "text_p2UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
-        manage.text_p2Info = Outlined(Caption(At(p2.Transform, "text_p2Info", new(0.5f, 0), new(0, 40), new(540, 50)), "", 30, Red), Ink, 2);
-        manage.text_p2Score = Outlined(Caption(At(p2.Transform, "text_p2Score", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
+        manage.text_p2UserName = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
+        manage.text_p2Info = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2Info", new(0.5f, 0), new(0, 40), new(540, 50)), "", 30, Red), Ink, 2);
+        manage.text_p2Score = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2Score", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
 
         // in its place while searching
         var searching = Box(root, "panel_searching", new(BoxX, BoxY));
         manage.panel_searching = searching.GameObject;
-        var question = At(searching.Transform, "问号", new(0.5f, 0.5f), new(0, 60), new(200, 200));
-        Outlined(Caption(question, "?", 180, Color.FromHex("#c8c0d8")), Ink, 4);
+        var question = MenuUi.At(searching.Transform, "问号", new(0.5f, 0.5f), new(0, 60), new(200, 200));
+        Outlined(MenuUi.Caption(question, "?", 180, Color.FromHex("#c8c0d8")), Ink, 4);
         question.GameObject.AddComponent<Pulse>();
-        manage.text_searching = Outlined(Caption(At(searching.Transform, "text_searching", new(0.5f, 0), new(0, 110), new(540, 70)), "正在寻找对手", 42, Cream, TextAnchor.MiddleCenter), Ink, 2);
+        manage.text_searching = Outlined(MenuUi.Caption(MenuUi.At(searching.Transform, "text_searching", new(0.5f, 0), new(0, 110), new(540, 70)), "正在寻找对手", 42, Cream, TextAnchor.MiddleCenter), Ink, 2);
 
-        var startRect = At(root, "btn_start", new(0.5f, 0), new(0, 130), new(380, 116));
-        var startBack = Image(startRect, "UI/通用/按钮_红", sliced: true);
+        var startRect = MenuUi.At(root, "btn_start", new(0.5f, 0), new(0, 130), new(380, 116));
+        var startBack = MenuUi.Image(startRect, "UI/通用/按钮_红");
         var start = startRect.GameObject.AddComponent<Button>();
         start.TargetGraphic = startBack;
         start.OnClick.AddListener(manage.Btn_Start);
         manage.btn_start = start;
-        manage.text_startBtn = Outlined(Caption(Fill(startRect.Transform, "text_startBtn"), FindBattleManage.SearchingCaption, 46, Color.White), Color.FromHex("#6a1a0a"), 2);
-        manage.text_countdown = Outlined(Caption(At(root, "text_countdown", new(0.5f, 0), new(0, 50), new(600, 60)), "", 34, Cream), Ink, 2);
+        manage.text_startBtn = Outlined(MenuUi.Caption(MenuUi.Fill(startRect.Transform, "text_startBtn"), FindBattleManage.SearchingCaption, 46, Color.White), Color.FromHex("#6a1a0a"), 2);
+        manage.text_countdown = Outlined(MenuUi.Caption(MenuUi.At(root, "text_countdown", new(0.5f, 0), new(0, 50), new(600, 60)), "", 34, Cream), Ink, 2);
 
-        ButtonAt(root, "btn_back", "返回", new(0, 1), new(40, -40), new(200, 86), "UI/通用/按钮", Ink, manage.Btn_Back);
+        BtnBackManage.Create(root, FindBattleManage.MenuScene);
 
         BuildFailurePanel(root, manage);
 
@@ -93,26 +91,24 @@ public static class FindBattleLayout
 
     static RectTransform Box(Transform root, string name, Vector2 position)
     {
-        var box = At(root, name, new(0.5f, 0.5f), position, BoxSize);
-        Image(box, "UI/通用/面板", sliced: true);
+        var box = MenuUi.At(root, name, new(0.5f, 0.5f), position, BoxSize);
+        MenuUi.Image(box, "UI/通用/面板");
         return box;
     }
 
     static void BuildFailurePanel(Transform root, FindBattleManage manage)
     {
-        var layer = Fill(root, "panel_failed");
+        var layer = MenuUi.Fill(root, "panel_failed");
         var overlay = layer.GameObject.AddComponent<Canvas>();
         overlay.OverrideSorting = true;
         overlay.SortingOrder = 50;
-        var veil = Fill(layer.Transform, "遮罩");
-        veil.SizeDelta = new Vector2(4000, 4000);
-        Image(veil, null, new Color(0, 0, 0, 0.6f));
-        var panel = At(layer.Transform, "面板", new(0.5f, 0.5f), Vector2.Zero, new(880, 460));
-        Image(panel, "UI/通用/面板", sliced: true);
-        Outlined(Caption(At(panel.Transform, "标题", new(0.5f, 1), new(0, -30), new(800, 80)), "没有找到对手", 54, Gold), Ink, 3);
-        manage.text_failed = Outlined(Caption(At(panel.Transform, "text_failed", new(0.5f, 0.5f), new(0, 20), new(800, 150)), "", 38, Cream), Ink, 2);
-        ButtonAt(panel.Transform, "btn_retry", "重试", new(0.5f, 0), new(-190, 50), new(300, 100), "UI/通用/按钮_蓝", Color.White, manage.Btn_Retry);
-        ButtonAt(panel.Transform, "btn_menu", "返回主菜单", new(0.5f, 0), new(190, 50), new(300, 100), "UI/通用/按钮", Ink, manage.Btn_Back);
+        MenuUi.Veil(layer.Transform, alpha: 0.6f);
+        var panel = MenuUi.At(layer.Transform, "面板", new(0.5f, 0.5f), Vector2.Zero, new(880, 460));
+        MenuUi.Image(panel, "UI/通用/面板");
+        Outlined(MenuUi.Caption(MenuUi.At(panel.Transform, "标题", new(0.5f, 1), new(0, -30), new(800, 80)), "没有找到对手", 54, Gold), Ink, 3);
+        manage.text_failed = Outlined(MenuUi.Caption(MenuUi.At(panel.Transform, "text_failed", new(0.5f, 0.5f), new(0, 20), new(800, 150)), "", 38, Cream), Ink, 2);
+        ButtonAt(panel.Transform, "btn_retry", "重试", new(0.5f, 0), new(-190, 50), new(300, 100), MenuUi.BlueButtonSprite, manage.Btn_Retry);
+        ButtonAt(panel.Transform, "btn_menu", "返回主菜单", new(0.5f, 0), new(190, 50), new(300, 100), MenuUi.ButtonSprite, manage.Btn_Back);
         manage.panel_failed = layer.GameObject;
         layer.GameObject.SetActive(false);
     }
@@ -131,9 +127,9 @@ public static class FindBattleLayout
 
     static void BuildArenaButtons(Transform root)
     {
-        ButtonAt(root, "btn_jjc_me", "我的擂台", new(0, 0), new(40, 50), new(240, 86), "UI/通用/按钮", Ink,
+        ButtonAt(root, "btn_jjc_me", "我的擂台", new(0, 0), new(40, 50), new(240, 86), MenuUi.ButtonSprite,
             () => Scene_MapListManage.Instance?.Btn_ChangeJJC_Me());
-        ButtonAt(root, "btn_jjc_1", "擂台一", new(0, 0), new(300, 50), new(240, 86), "UI/通用/按钮", Ink,
+        ButtonAt(root, "btn_jjc_1", "擂台一", new(0, 0), new(300, 50), new(240, 86), MenuUi.ButtonSprite,
             () => Scene_MapListManage.Instance?.Btn_ChangeJJC_1());
     }
 
@@ -161,22 +157,6 @@ public static class FindBattleLayout
         return arena;
     }
 
-    /// <summary>The tip banner of the search screens; whoever shows it decides how long it stays.</summary>
-    static GameObject BuildHint()
-    {
-        var go = new GameObject("panel_顶部提示");
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(1300, 84);
-        rect.AnchoredPosition = new Vector2(0, 330);
-        var back = go.AddComponent<Image>();
-        back.SpriteKey = "UI/提示底";
-        back.Color = new Color(0, 0, 0, 0.72f);
-        back.RaycastTarget = false;
-        var text = Caption(Fill(go.Transform, "Text"), "", 34, Color.White);
-        go.AddComponent<BattleHintText>().text = text;
-        return go;
-    }
-
     /// <summary>Breathes in and out while the search runs.</summary>
     sealed class Pulse : Component
     {
@@ -187,56 +167,8 @@ public static class FindBattleLayout
         }
     }
 
-    static Button ButtonAt(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite,
-        Color textColor, Action onClick)
-    {
-        var rt = At(parent, name, anchor, position, size);
-        var back = Image(rt, sprite, sliced: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(onClick);
-        Outlined(Caption(Fill(rt.Transform, "Text"), caption, 36, textColor), new Color(0, 0, 0, 0.35f), 1);
-        return button;
-    }
-
-    static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    static RectTransform At(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Rect(parent, name, anchor, anchor, anchor, position, size);
-
-    static RectTransform Fill(Transform parent, string name) =>
-        Rect(parent, name, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-
-    static Image Image(RectTransform rt, string? spriteKey, Color? color = null, bool sliced = false)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        if (spriteKey != null) image.SpriteKey = spriteKey;
-        if (sliced) image.Type = ImageType.Sliced;
-        image.Color = color ?? Color.White;
-        return image;
-    }
-
-    static Text Caption(RectTransform rt, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+    static void ButtonAt(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Action onClick) =>
+        MenuUi.Button(parent, name, caption, anchor, position, size, onClick, sprite, fontSize: 36);
 
     static Text Outlined(Text text, Color color, float distance)
     {

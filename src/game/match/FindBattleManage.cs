@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Menus;
 using HeroLadder.Game.Online;
 using HeroLadder.Game.Persistence;
 using HeroLadder.Platform;
@@ -20,7 +21,7 @@ public class FindBattleManage : MonoBase
     public const string SceneName = "2FindBattle";
     public const string ShopScene = "3Shop";
     public const string MenuScene = "1Menu";
-    public const string HintPath = "Prefabs/Other/panel_顶部提示";
+    public const string HintPath = MenuPrefabs.ScreenHintPath;
 
     public const string StartCaption = "开始战斗";
     public const string SearchingCaption = "匹配中...";
@@ -30,7 +31,7 @@ public class FindBattleManage : MonoBase
     public const float SlideSeconds = 2f;
     public const int BackgroundCount = 13;
     public const int FlagCount = 7;
-    public static readonly Vector2 HintPlace = new(0, 300);
+    public static readonly Vector2 HintPlace = new(0, -178);
 
     public static readonly string[] HintTexts =
     [
@@ -309,10 +310,14 @@ public class FindBattleManage : MonoBase
         if (!Prefabs.Exists(HintPath)) return;
         var hint = Prefabs.Instantiate(HintPath);
         if (canvas_mian != null) hint.Transform.SetParent(canvas_mian, worldPositionStays: false);
-        // Instantiating placed it at the world origin; it belongs under the title.
-        if (hint.GetComponent<RectTransform>() is { } place) place.AnchoredPosition = HintPlace;
-        hint.GetComponent<IHintText>()?.SetHintText(text);
-        GameObject.Destroy(hint, HintSeconds);
+        // just under the title, wherever the template would put it
+        if (hint.GetComponent<RectTransform>() is { } place)
+        {
+            place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
+            place.AnchoredPosition = HintPlace;
+        }
+        if (hint.GetComponent<Panel_HintText>() is { } banner) banner.SetHintText(text, HintSeconds);
+        else hint.GetComponent<IHintText>()?.SetHintText(text);
     }
 
     /// <summary>The usage event of an opened search screen: name-score-gold-platform-matches, sent without waiting.</summary>

@@ -3,6 +3,7 @@ using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Menus;
 using HeroLadder.Game.Online;
 using HeroLadder.Game.Persistence;
 using HeroLadder.Game.Tests.Online;
@@ -21,6 +22,7 @@ public sealed class FindBattleSceneTests : OnlineFixture
 
     public FindBattleSceneTests()
     {
+        MenuPrefabs.Register();
         FindBattleLayout.Register();
         UseServer(Stub.Url(""));
         var gm = GameManager.Instance;
