@@ -6,6 +6,8 @@ cd "$(dirname "$0")/.."
 
 need_pkgs=()
 command -v Xvfb >/dev/null 2>&1 || need_pkgs+=(xvfb)
+# The account-file test checks that openssl decrypts what the game writes.
+command -v openssl >/dev/null 2>&1 || need_pkgs+=(openssl)
 # The window library also loads the X extensions libraries at run time.
 for lib in libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1; do
   dpkg -s "$lib" >/dev/null 2>&1 || need_pkgs+=("$lib")

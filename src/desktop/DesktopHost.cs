@@ -7,6 +7,7 @@ using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Scripting;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Menus;
 using HeroLadder.Platform;
 using HeroLadder.Server;
 using Raylib_cs;
@@ -93,6 +94,8 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         SceneManager.LoadSceneNow(scene);
+        // the background music plays from the first screen on, whichever it is
+        MusicManager.Ensure();
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
         var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };

@@ -38,6 +38,8 @@ public sealed class CaiPiao : MonoBase
     public Text? titleText;
     public Text? contentText;
     public Text? takeCaption;
+    /// <summary>Shows the side and the pot while a bet fight runs.</summary>
+    public Text? statusText;
     public Transform? heroHolder;
     public GameObject? buttonList;
     /// <summary>The menu's own root objects, which clearing the field leaves alone.</summary>
@@ -141,6 +143,7 @@ public sealed class CaiPiao : MonoBase
             winer = 0;
             timer = 0;
         }
+        ShowStatus();
         ClearField();
         TeamManager.ClearMap();
         var heroes = HeroPool();
@@ -191,6 +194,15 @@ public sealed class CaiPiao : MonoBase
         }
     }
 
+    private void ShowStatus()
+    {
+        if (statusText == null) return;
+        statusText.GameObject.Transform.Parent!.GameObject.SetActive(isFight);
+        string side = guessWiner == GreenSide ? "<color=#7dff8a>绿方</color>" : "<color=#ff8a7a>红方</color>";
+        // the pot is set once the fight is fielded, so a first bet shows the stake
+        statusText.Content = $"押注: {side}   奖池: {Math.Max(currentPot, BetGold)}";
+    }
+
     /// <summary>Judges a bet fight once a second: the left side wins when the right is wiped (also when both are).</summary>
     protected override void Update()
     {
@@ -203,6 +215,7 @@ public sealed class CaiPiao : MonoBase
         if (winer == 0) return;
         isFight = false;
         isFightEnd = true;
+        ShowStatus();
         if (winer == guessWiner)
         {
             currentPot *= 2;

@@ -102,7 +102,7 @@ public static class StartMenuScene
             ("Btn_TuJian", "英雄图鉴", menu.Btn_TuJian, BlueButtonSprite),
             ("Btn_CoinShop", "金币商店", menu.Btn_CoinShop, BlueButtonSprite),
             ("Btn_QandA", "问答留言", menu.Btn_QandA, BlueButtonSprite),
-            ("Btn_Setting", "设    置", menu.Btn_Setting, BlueButtonSprite),
+            ("Btn_Setting", "设置", menu.Btn_Setting, BlueButtonSprite),
             ("Btn_Exit", "退出游戏", menu.Btn_Exit, RedButtonSprite),
         ];
         for (int i = 0; i < buttons.Length; i++)
@@ -148,6 +148,12 @@ public static class StartMenuScene
         var take = Button(panel.Transform, "Btn_Back", "算了", new Vector2(0.5f, 0), new Vector2(280, 60), new Vector2(240, 90), caiPiao.Btn_Back,
             ButtonSprite, 38);
         caiPiao.takeCaption = CaptionOf(take);
+
+        // what rides on the fight, while a bet fight runs
+        var status = At(root, "押注状态", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(560, 84));
+        Image(status, DarkSprite, raycast: false);
+        caiPiao.statusText = Label(status.Transform, "", 36, Gold);
+        status.GameObject.SetActive(false);
         return caiPiao;
     }
 
@@ -155,6 +161,7 @@ public static class StartMenuScene
     private static GameObject BuildDealer()
     {
         var go = new GameObject("Hero_GuiMianJu") { Tag = HeroBase.SpectatorTag };
+        go.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite("Figure/鬼面具");
         sr.SortingOrder = 10;
@@ -169,12 +176,12 @@ public static class StartMenuScene
         plate.Transform.SetParent(go.Transform, worldPositionStays: false);
         plate.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
         plate.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        plate.AddComponent<RectTransform>().SizeDelta = new Vector2(220, 56);
+        plate.AddComponent<RectTransform>().SizeDelta = new Vector2(230, 58);
         var plateCanvas = plate.AddComponent<Canvas>();
         plateCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         plateCanvas.SortingOrder = 11;
         Image(Fill(plate.Transform, "底"), DarkSprite, raycast: false);
-        Label(plate.Transform, "荷官 · 点我下注", 26, Gold);
+        Label(plate.Transform, "荷官 · 点我下注", 30, Gold);
         return go;
     }
 }

@@ -23,16 +23,18 @@ public sealed class GameSettings
 
     readonly Dictionary<string, string> _file;
     readonly Func<string, string?> _environment;
+    readonly string? _filePath;
 
     static GameSettings()
     {
         AppPaths.Rerooted += () => { lock (Gate) _current = null; };
     }
 
-    GameSettings(Dictionary<string, string> file, Func<string, string?> environment)
+    GameSettings(Dictionary<string, string> file, Func<string, string?> environment, string? filePath)
     {
         _file = file;
         _environment = environment;
+        _filePath = filePath;
     }
 
     /// <summary>The settings in force, loaded on first use from the persistent data folder.</summary>
@@ -84,12 +86,50 @@ public sealed class GameSettings
         Func<string, string?> env = environment is null
             ? Environment.GetEnvironmentVariable
             : name => environment.TryGetValue(name, out var v) ? v : null;
-        return new GameSettings(ReadFile(filePath), env);
+        return new GameSettings(ReadFile(filePath), env, filePath);
     }
 
     /// <summary>Settings from given values only, for tests and tools.</summary>
     public static GameSettings FromValues(IDictionary<string, string> values) =>
-        new(new Dictionary<string, string>(values, StringComparer.OrdinalIgnoreCase), _ => null);
+        new(new Dictionary<string, string>(values, StringComparer.OrdinalIgnoreCase), _ => null, null);
+
+    /// <summary>
+    /// Sets a value made by the game itself (a generated passphrase) and writes it into the settings file,
+    /// keeping every other entry as it stands. Settings made from values only keep it in memory.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be written, or holds something other than a JSON object
+    /// (it is then left as it is rather than replaced).</exception>
+    public void Persist(string key, string value)
+    {
+        lock (Gate)
+        {
+            if (_filePath is not null)
+            {
+                System.Text.Json.Nodes.JsonObject settings;
+                if (File.Exists(_filePath))
+                {
+                    try
+                    {
+                        settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null,
+                            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+                            as System.Text.Json.Nodes.JsonObject ?? throw new IOException($"设置文件 {_filePath} 不是 JSON 对象");
+                    }
+                    catch (JsonException e)
+                    {
+                        throw new IOException($"设置文件 {_filePath} 无法读取 ({e.GetType().Name})", e);
+                    }
+                }
+                else settings = new System.Text.Json.Nodes.JsonObject();
+                settings[key] = value;
+                AtomicFile.WriteAllText(_filePath, settings.ToJsonString(new JsonSerializerOptions
+                {
+                    WriteIndented = true,
+                    Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+                }));
+            }
+            _file[key] = value;
+        }
+    }
 
     static Dictionary<string, string> ReadFile(string filePath)
     {

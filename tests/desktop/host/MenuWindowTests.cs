@@ -1,0 +1,77 @@
+using System.Text;
+using HeroLadder.Desktop.Scenes;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Desktop.Tests.Host;
+
+/// <summary>
+/// The main menu in the real window, played by script: it opens on the player's bar and the mode
+/// buttons, each button leads to its screen and back (or says the screen is not open yet), and the
+/// settings, version and betting panels open and close.
+/// </summary>
+public sealed class MenuWindowTests
+{
+    /// <summary>The mode buttons and the screens they open.</summary>
+    private static readonly (string Button, string Scene)[] Modes =
+    [
+        ("天梯对战", "2FindBattle"), ("乱斗模式", "2FindBattle JBS"), ("英雄图鉴", "2TuJian"),
+        ("金币商店", "2CoinShop"), ("问答留言", "2QandAList"),
+    ];
+
+    [Fact]
+    public void The_menu_leads_to_every_screen_and_back()
+    {
+        DesktopScenes.Register();
+        var script = new StringBuilder("""
+            expect-scene 1Menu
+            expect-text "玩家 - 1000"
+            expect-text 50
+            screenshot menu.png
+            # a fresh profile has no ladder matches yet
+            click 战役模式
+            expect-text 挑战3场天梯即可开启战役模式
+
+            """);
+        foreach (var (button, scene) in Modes)
+        {
+            script.AppendLine($"click {button}");
+            if (SceneManager.IsRegistered(scene))
+            {
+                script.AppendLine($"expect-scene \"{scene}\"");
+                script.AppendLine("click 返回");
+                script.AppendLine("click 确定");
+                script.AppendLine("expect-scene 1Menu");
+            }
+            else
+            {
+                script.AppendLine("expect-text 暂未开放");
+            }
+        }
+        script.Append("""
+            click 设置
+            expect-text 全屏显示
+            expect-text 1600×900
+            screenshot settings.png
+            click 关  闭
+            expect-no-text 全屏显示 1
+            click 版本信息
+            expect-text 版本 1.0.0
+            click 版本信息
+            expect-no-text 版本 1.0.0 1
+            # the dealer opens the betting game; a bet takes 10 of the 50 gold
+            click world:1.2,4.2
+            expect-text 欢迎欢迎
+            screenshot betting.png
+            click 押绿方
+            expect-no-text 欢迎欢迎 1
+            expect-text 40
+            quit
+            """);
+        using var run = WindowScript.Run(script.ToString(), "--seed", "2", "--size", "1600x900");
+        run.AssertPassed();
+        foreach (var shot in new[] { "menu.png", "settings.png", "betting.png" })
+        {
+            Assert.True(File.Exists(run.File(shot)), $"no {shot}:\n" + run.Output);
+        }
+    }
+}
