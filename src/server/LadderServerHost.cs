@@ -67,7 +67,7 @@ public static class LadderServerHost
 
         builder.Services.AddSingleton(options);
         // Made by the container so that stopping the server closes the database.
-        builder.Services.AddSingleton(_ => new LadderStore(target));
+        builder.Services.AddSingleton(_ => new LadderStore(target) { LogLimitBytes = Math.Max(1, options.LogLimitMegabytes) * 1024L * 1024 });
         builder.Services.AddHostedService<LadderStartup>();
         builder.Services.AddHostedService<WalCheckpointer>();
         builder.Services.AddRateLimiter(limiter =>

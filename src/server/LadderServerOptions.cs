@@ -13,4 +13,7 @@ public sealed class LadderServerOptions
 
     /// <summary>Store the game's built-in snapshots on the first start, so the first players meet opponents.</summary>
     public bool SeedBuiltinSnapshots { get; set; } = true;
+
+    /// <summary>SQLite only: the write-ahead log is emptied once it passes this many megabytes.</summary>
+    public int LogLimitMegabytes { get; set; } = 16;
 }

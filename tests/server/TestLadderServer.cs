@@ -36,7 +36,7 @@ public sealed class TestLadderServer : IAsyncDisposable
     /// <param name="folder">Reuse a folder (and its database) of an earlier server; it is then not deleted.</param>
     /// <param name="connectionString">Another database than the folder's SQLite file.</param>
     public static async Task<TestLadderServer> StartAsync(string? folder = null, string? connectionString = null,
-        bool seed = false, int requestsPerSecond = 0, int burst = 1)
+        bool seed = false, int requestsPerSecond = 0, int burst = 1, int logLimitMegabytes = 16)
     {
         var ownsFolder = folder is null;
         folder ??= NewFolder();
@@ -49,6 +49,7 @@ public sealed class TestLadderServer : IAsyncDisposable
             ["Ladder:RequestsPerSecond"] = requestsPerSecond.ToString(),
             ["Ladder:RequestBurst"] = burst.ToString(),
             ["Ladder:SeedBuiltinSnapshots"] = seed ? "true" : "false",
+            ["Ladder:LogLimitMegabytes"] = logLimitMegabytes.ToString(),
         }, logging =>
         {
             logging.SetMinimumLevel(LogLevel.Information);

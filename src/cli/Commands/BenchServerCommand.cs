@@ -22,20 +22,24 @@ public sealed class BenchServerCommand : ICliCommand
     public string[] Words => ["bench", "server"];
 
     public string Usage =>
-        "bench server [--snapshots 100000] [--seconds 5] [--concurrency 32] [--database CONNECTION] — prints " +
-        "{\"getLadderData\": {rps, p50Ms, p99Ms}, \"ping\": {...}} measured in one run";
+        "bench server [--snapshots 100000] [--seconds 5] [--concurrency 32 | --clients N] [--mix upload,search,report] " +
+        "[--database CONNECTION] — prints {\"getLadderData\": {rps, p50Ms, p99Ms}, \"ping\": {...}} measured in one run; " +
+        "with --mix, a load test of 40 % uploads, 40 % searches and 20 % result reports (of the actions named) that " +
+        "counts errors and lost uploads, with latency percentiles per action and the largest write-ahead log seen";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--snapshots", "--seconds", "--concurrency", "--database");
+        var a = new CliArgs(args, "--snapshots", "--seconds", "--concurrency", "--clients", "--database", "--mix");
         var snapshots = a.GetInt("--snapshots", 100_000, 1, 2_000_000);
-        var seconds = a.GetFloat("--seconds", 5f, 0.5f, 60f);
-        var concurrency = a.GetInt("--concurrency", 32, 1, 512);
+        var seconds = a.GetFloat("--seconds", 5f, 0.5f, 600f);
+        var concurrency = a.GetInt("--clients", a.GetInt("--concurrency", 32, 1, 1024), 1, 1024);
         var database = a.Get("--database");
-        return RunAsync(snapshots, seconds, concurrency, database, output).GetAwaiter().GetResult();
+        var mix = a.Get("--mix") is { } m ? ServerLoadMix.Parse(m) : null;
+        return RunAsync(snapshots, seconds, concurrency, database, mix, output).GetAwaiter().GetResult();
     }
 
-    static async Task<int> RunAsync(int snapshots, float seconds, int concurrency, string? database, TextWriter output)
+    static async Task<int> RunAsync(int snapshots, float seconds, int concurrency, string? database, ServerLoadMix? mix,
+        TextWriter output)
     {
         var folder = Path.Combine(Path.GetTempPath(), "heroladder-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -70,6 +74,21 @@ public sealed class BenchServerCommand : ICliCommand
                 BaseAddress = new Uri(baseAddress),
                 Timeout = TimeSpan.FromSeconds(10),
             };
+
+            if (mix is not null)
+            {
+                var load = await ServerLoadTest.RunAsync(client, store, mix, concurrency, seconds);
+                await app.StopAsync();
+                CliJson.Write(output, new
+                {
+                    database = store.Target.Describe(),
+                    snapshots = total,
+                    clients = concurrency,
+                    seconds,
+                    result = load,
+                });
+                return load.errors == 0 && load.lostUploads == 0 ? 0 : 1;
+            }
 
             var ladder = await LoadAsync(client, concurrency, seconds,
                 random => "/API/LadderAPI.ashx?a=GetLadderData&score=" + random.Next(800, 1600));

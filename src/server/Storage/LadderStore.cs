@@ -50,9 +50,6 @@ public sealed class LadderStore : IAsyncDisposable
             // Readers never wait for the writer, and the setting stays with the file.
             await using var wal = Command(connection, null, "PRAGMA journal_mode=WAL;");
             await wal.ExecuteNonQueryAsync(ct);
-            // A log that was reset is cut back to this size instead of keeping its high-water mark on disk.
-            await using var limit = Command(connection, null, "PRAGMA journal_size_limit=4194304;");
-            await limit.ExecuteNonQueryAsync(ct);
         }
 
         await using var tx = await connection.BeginTransactionAsync(ct);
@@ -79,22 +76,28 @@ public sealed class LadderStore : IAsyncDisposable
         await tx.CommitAsync(ct);
     }
 
+    /// <summary>Past this size the write-ahead log is folded back and emptied by <see cref="CheckpointIfLargeAsync"/>.</summary>
+    public long LogLimitBytes { get; init; } = 16 * 1024 * 1024;
+
     /// <summary>
-    /// Folds the SQLite write-ahead log back into the database and empties it. SQLite's own checkpoint after a
-    /// commit only runs when no reader holds an older view, which under steady traffic is never, so the log would
-    /// grow without end; the server calls this on a timer. No-op for PostgreSQL.
+    /// SQLite folds its write-ahead log back after commits, but it can only start the log over when no reader is
+    /// still on it, which under steady traffic is never: the log would grow without end. When it has passed
+    /// <see cref="LogLimitBytes"/>, this takes the write gate (so no writer of this process waits inside SQLite)
+    /// and empties the log, waiting a moment for the readers of the moment to finish. No-op for PostgreSQL.
     /// </summary>
-    /// <returns>False when readers kept part of the log busy; the next call takes the rest.</returns>
-    public async Task<bool> CheckpointAsync(CancellationToken ct = default)
+    /// <returns>True when the log was emptied.</returns>
+    public async Task<bool> CheckpointIfLargeAsync(CancellationToken ct = default)
     {
-        if (Target.Kind != DatabaseKind.Sqlite) return true;
+        if (Target.SqliteFile is not { } file) return false;
+        var log = new FileInfo(file + "-wal");
+        if (!log.Exists || log.Length < LogLimitBytes) return false;
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
-        // The checkpoint waits for readers through SQLite's busy handler, which this driver leaves unset.
-        await using (var wait = Command(connection, null, "PRAGMA busy_timeout=2000;"))
+        await using (var wait = Command(connection, null, "PRAGMA busy_timeout=250;"))
             await wait.ExecuteNonQueryAsync(ct);
         await using var cmd = Command(connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
         await using var reader = await cmd.ExecuteReaderAsync(ct);
-        // One row: busy flag, log frames, frames checkpointed.
+        // One row: 1 when readers kept the log busy, then the log's frames and those folded back.
         return await reader.ReadAsync(ct) && reader.GetInt32(0) == 0;
     }
 
@@ -124,14 +127,30 @@ public sealed class LadderStore : IAsyncDisposable
 
     public async Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var cmd = InsertSnapshotCommand(connection, null, snapshot, DateTime.UtcNow);
-        return Convert.ToInt32(await cmd.ExecuteScalarAsync(ct));
+        return await ReadReturnedIdAsync(cmd, ct);
+    }
+
+    /// <summary>
+    /// The id an INSERT ... RETURNING gives back, with the statement stepped to its end: left after its first row,
+    /// a SQLite statement keeps its transaction's view open on the pooled connection, and no checkpoint can then
+    /// fold the write-ahead log back into the database.
+    /// </summary>
+    static async Task<int> ReadReturnedIdAsync(DbCommand cmd, CancellationToken ct)
+    {
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        var id = await reader.ReadAsync(ct) ? Convert.ToInt32(reader.GetValue(0)) : throw new InvalidOperationException("the insert returned no id");
+        while (await reader.ReadAsync(ct)) { }
+        while (await reader.NextResultAsync(ct)) { }
+        return id;
     }
 
     /// <summary>Stores many snapshots in one transaction (seeding, benchmarks). Returns how many were stored.</summary>
     public async Task<int> AddSnapshotsAsync(IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         var count = await InsertAllAsync(connection, tx, snapshots, ct);
@@ -145,6 +164,7 @@ public sealed class LadderStore : IAsyncDisposable
     /// </summary>
     public async Task<int> SeedOnceAsync(string markKey, IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         if (Target.Kind == DatabaseKind.PostgreSql)
@@ -202,6 +222,7 @@ public sealed class LadderStore : IAsyncDisposable
     /// <summary>Counts one match against the snapshot. False when no snapshot has that id.</summary>
     public async Task<bool> RecordResultAsync(int id, bool snapshotWon, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         var sql = snapshotWon
             ? "UPDATE ladder_snapshot SET wins = wins + 1 WHERE id = @id"
@@ -232,6 +253,7 @@ public sealed class LadderStore : IAsyncDisposable
 
     public async Task AddLogAsync(string playName, string eventName, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var cmd = Command(connection, null,
             "INSERT INTO usage_log (play_name, event_name, create_time) VALUES (@name, @event, @time)",
@@ -241,16 +263,18 @@ public sealed class LadderStore : IAsyncDisposable
 
     public async Task<int> AddQuestionAsync(string question, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var cmd = Command(connection, null,
             "INSERT INTO question (questions, questions_up, q_create_time) VALUES (@q, 0, @time) RETURNING id",
             ("@q", question), ("@time", DateTime.UtcNow));
-        return Convert.ToInt32(await cmd.ExecuteScalarAsync(ct));
+        return await ReadReturnedIdAsync(cmd, ct);
     }
 
     /// <summary>Writes the answer to a question; the board has no public way to answer, this is for operators.</summary>
     public async Task<bool> AnswerQuestionAsync(int id, string answer, CancellationToken ct = default)
     {
+        await using var gate = await WriteGateAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var cmd = Command(connection, null,
             "UPDATE question SET answers = @a, answers_up = 0, a_create_time = @time WHERE id = @id",
@@ -304,7 +328,42 @@ public sealed class LadderStore : IAsyncDisposable
         if (_postgres is not null) return await _postgres.OpenConnectionAsync(ct);
         var connection = new SqliteConnection(Target.ConnectionString);
         await connection.OpenAsync(ct);
+        // In WAL mode NORMAL loses nothing when the server process dies, only on a power cut, and spares every
+        // commit its own flush to the disk. The setting belongs to the connection, so every open sets it.
+        await using var sync = Command(connection, null, "PRAGMA synchronous=NORMAL;");
+        await sync.ExecuteNonQueryAsync(ct);
         return connection;
+    }
+
+    /// <summary>
+    /// SQLite takes one writer at a time, and this driver answers a busy database by sleeping 150 ms before it
+    /// tries again, so writers that meet in the file wait far longer than the write takes. Writers of this process
+    /// queue here instead; PostgreSQL needs no gate.
+    /// </summary>
+    async Task<IAsyncDisposable> WriteGateAsync(CancellationToken ct)
+    {
+        if (_postgres is not null) return NoGate.Instance;
+        await _writeGate.WaitAsync(ct);
+        return new GateLease(_writeGate);
+    }
+
+    readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    sealed class GateLease(SemaphoreSlim gate) : IAsyncDisposable
+    {
+        int _released;
+
+        public ValueTask DisposeAsync()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) gate.Release();
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    sealed class NoGate : IAsyncDisposable
+    {
+        public static readonly NoGate Instance = new();
+        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
     }
 
     static async Task<Ladder?> ReadLadderAsync(DbConnection connection, int id, CancellationToken ct)

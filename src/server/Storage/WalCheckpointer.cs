@@ -1,6 +1,6 @@
 namespace HeroLadder.Server.Storage;
 
-/// <summary>Keeps a SQLite database's write-ahead log bounded by checkpointing it four times a second (cheap when there is little to fold back).</summary>
+/// <summary>Keeps a SQLite database's write-ahead log bounded: looks at its size four times a second.</summary>
 sealed class WalCheckpointer(LadderStore store, ILogger<WalCheckpointer> logger) : BackgroundService
 {
     static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(250);
@@ -15,11 +15,11 @@ sealed class WalCheckpointer(LadderStore store, ILogger<WalCheckpointer> logger)
             {
                 try
                 {
-                    await store.CheckpointAsync(stoppingToken);
+                    await store.CheckpointIfLargeAsync(stoppingToken);
                 }
                 catch (System.Data.Common.DbException e)
                 {
-                    // A locked or vanished file: requests report it themselves; try again at the next tick.
+                    // A locked or vanished file: requests report it themselves; the next tick tries again.
                     logger.LogWarning("checkpoint failed: {Reason}", e.Message);
                 }
             }

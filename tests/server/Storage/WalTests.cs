@@ -7,7 +7,7 @@ public sealed class WalTests
     [Fact]
     public async Task The_write_ahead_log_stays_bounded_under_steady_uploads_and_searches()
     {
-        await using var server = await TestLadderServer.StartAsync();
+        await using var server = await TestLadderServer.StartAsync(logLimitMegabytes: 2);
         var wal = Path.Combine(server.Folder, "ladder.db-wal");
         using var stop = new CancellationTokenSource();
         // Searches all the while, so that some reader always holds a view of the database.
@@ -25,9 +25,7 @@ public sealed class WalTests
         stop.Cancel();
         await Task.WhenAll(searches);
 
-        // 3,000 uploads of this size write about 48 MB of log when nothing folds it back.
-        Assert.True(largest < 24 * 1024 * 1024, $"the log reached {largest} bytes");
-        Assert.True(await server.Store.CheckpointAsync());
-        Assert.Equal(0, new FileInfo(wal).Length);
+        // 3,000 uploads of this size write about 34 MB of log when nothing starts it over.
+        Assert.True(largest < 12 * 1024 * 1024, $"the log reached {largest} bytes");
     }
 }
