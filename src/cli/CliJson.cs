@@ -13,4 +13,9 @@ public static class CliJson
     };
 
     public static void Write(TextWriter output, object value) => output.WriteLine(JsonSerializer.Serialize(value, Options));
+
+    private static readonly JsonSerializerOptions LineOptions = new(Options) { WriteIndented = false };
+
+    /// <summary>One value on one line, for commands that print a JSON line per step.</summary>
+    public static void WriteLine(TextWriter output, object value) => output.WriteLine(JsonSerializer.Serialize(value, LineOptions));
 }

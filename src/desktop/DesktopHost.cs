@@ -84,6 +84,8 @@ public sealed class DesktopHost : IDisposable
         {
             GameRandom.InitState(seed);
             CosmeticRandom.InitState(seed);
+            var offers = new Random(seed);
+            GameManager.HeroOfferRandom = () => offers;
         }
         string scene = options.Fight is { } fight
             ? FightLaunch.Prepare(fight, options.Scene)

@@ -4,7 +4,7 @@ namespace HeroLadder.Desktop.Art;
 
 /// <summary>
 /// UI pieces named by key: stun and silence icons, the floating-number digits and kind marks, skill
-/// card backs per level (and their super variants), shop item backs, flags, battle backgrounds.
+/// card backs per level (and the open frames of shop cards), shop item backs, flags, battle backgrounds.
 /// </summary>
 public static class UiArt
 {
@@ -224,7 +224,11 @@ public static class UiArt
         return c;
     }
 
-    private static PixelCanvas SkillBack(int level, bool super)
+    /// <summary>
+    /// A card back by level. The "S" variant is the frame of a card object: the same border with the
+    /// level stars on a bottom band and an open window, so the card's icon below shows through.
+    /// </summary>
+    private static PixelCanvas SkillBack(int level, bool frame)
     {
         var c = Centered(128, 160);
         var (light, dark) = level switch
@@ -233,19 +237,22 @@ public static class UiArt
             2 => (Rgba.Hex("#e8eef4"), Rgba.Hex("#6a7480")),
             _ => (Rgba.Hex("#ffe27a"), Rgba.Hex("#a06a10")),
         };
-        if (super)
+        if (frame)
         {
-            c.SoftEllipse(Vector2.Zero, new(76, 92), Rgba.Hex("#d070ff").WithAlpha(0.85f));
+            c.GradientRect(new(-62, 69), new(62, 78), light, light.Darker(0.15f), 4);
+            c.GradientRect(new(-62, -78), new(62, -46), light.Darker(0.2f), dark, 8);
+            c.GradientRect(new(-62, -78), new(-53, 78), light, dark, 4);
+            c.GradientRect(new(53, -78), new(62, 78), light, dark, 4);
+            c.GradientRect(new(-53, -70), new(53, -53), Rgba.Hex("#3a2e4a"), Rgba.Hex("#1a1424"), 5);
         }
-        c.GradientRect(new(-60, -76), new(60, 76), light, dark, 14);
-        c.GradientRect(new(-53, -69), new(53, 69), Rgba.Hex("#3a2e4a"), Rgba.Hex("#1a1424"), 9);
+        else
+        {
+            c.GradientRect(new(-60, -76), new(60, 76), light, dark, 14);
+            c.GradientRect(new(-53, -69), new(53, 69), Rgba.Hex("#3a2e4a"), Rgba.Hex("#1a1424"), 9);
+        }
         for (int i = 0; i < level; i++)
         {
-            c.Star(new Vector2((i - (level - 1) / 2f) * 18, -60), 7, 3, light.Lighter(0.3f));
-        }
-        if (super)
-        {
-            c.Star(new Vector2(0, 62), 9, 4, Rgba.Hex("#f0b0ff"), 0, 4);
+            c.Star(new Vector2((i - (level - 1) / 2f) * 18, frame ? -61 : -60), 7, 3, light.Lighter(0.3f));
         }
         return c;
     }

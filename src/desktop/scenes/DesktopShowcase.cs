@@ -169,7 +169,7 @@ public static class DesktopShowcase
         {
             var (name, level, price) = skills[i];
             var back = At(panel.Transform, name, new Vector2(0, 0.5f), new Vector2(722 + i * 124, 14), new Vector2(116, 146));
-            Image(back, "UI/fight/skill_bg_lv" + level + (i == 3 ? "S" : ""));
+            Image(back, "UI/fight/skill_bg_lv" + level);
             Image(At(back.Transform, "图标", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(92, 92)), "Icon/" + name);
             Caption(At(back.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0, -38), new Vector2(130, 34)), name, 22, Cream);
             Image(At(back.Transform, "价格币", new Vector2(0.5f, 1), new Vector2(-18, 22), new Vector2(30, 30)), "Icon/Item/GoldCion");

@@ -19,7 +19,16 @@ public class GameManager : GameManagerBase
 
     private static GameManager? _instance;
 
-    static GameManager() => Engine.Resetting += () => _instance = null;
+    static GameManager() => Engine.Resetting += () =>
+    {
+        _instance = null;
+        HeroOfferRandom = ClockRandom;
+    };
+
+    private static Random ClockRandom() => new(Environment.TickCount);
+
+    /// <summary>The generator of each hero offer; tools that replay a match seed it instead of the clock.</summary>
+    public static Func<Random> HeroOfferRandom { get; set; } = ClockRandom;
 
     /// <summary>The single instance, created (and kept across scene loads) on first use.</summary>
     public static GameManager Instance
@@ -142,7 +151,7 @@ public class GameManager : GameManagerBase
         var result = new List<string>();
         // fewer different names than asked for would never finish
         if (heroList.Count < count || heroList.Distinct().Count() < count) return result;
-        var random = new Random(Environment.TickCount);
+        var random = HeroOfferRandom();
         while (result.Count < count)
         {
             var name = heroList[random.Next(heroList.Count)];

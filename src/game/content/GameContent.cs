@@ -11,6 +11,7 @@ public static class GameContent
         BattleMaps.Register();
         SkillCardGallery.Register();
         FindBattleLayout.Register();
+        ShopLayout.Register();
     }
 
     /// <summary>Registers the menus' templates and scenes.</summary>

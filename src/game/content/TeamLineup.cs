@@ -35,13 +35,17 @@ public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
             {
                 var cardText = part[(colon + 1)..];
                 if (cardText.Trim().Length == 0) throw new FightLineupException($"hero '{name}' has ':' but no cards");
-                foreach (var rawCard in cardText.Split('+')) cards.Add(ParseCard(name, rawCard.Trim()));
+                cards.AddRange(ParseCards(name, cardText));
             }
             heroes.Add(new HeroPick(name, cards));
         }
         if (heroes.Count > MaxHeroes) throw new FightLineupException($"a team has at most {MaxHeroes} heroes, got {heroes.Count}");
         return new TeamLineup(heroes);
     }
+
+    /// <summary>Cards written NAME=LEVEL joined by "+", owned by <paramref name="owner"/> (named in refusals).</summary>
+    public static List<CardPick> ParseCards(string owner, string text) =>
+        text.Split('+').Select(raw => ParseCard(owner, raw.Trim())).ToList();
 
     private static CardPick ParseCard(string hero, string text)
     {
