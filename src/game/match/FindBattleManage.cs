@@ -99,19 +99,12 @@ public class FindBattleManage : MonoBase
             _p2Home = p2Info.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
             p2Info.SetActive(false);
         }
-        PrepareMode(gm);
         StartSearch();
         BGrandom();
         P2BGrandom();
         RandomText();
         gm.Init_MapScenes();
         SendLog();
-    }
-
-    /// <summary>Sets the play mode of a match begun here; the ladder is always a versus match (a test run stays one).</summary>
-    protected virtual void PrepareMode(GameManager gm)
-    {
-        if (gm.playType == PlayType.Campaign) gm.playType = PlayType.Versus;
     }
 
     static PlayerData LoadProfile() =>

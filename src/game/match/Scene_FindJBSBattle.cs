@@ -1,10 +1,8 @@
-using HeroLadder.Game.Catalog;
-
 namespace HeroLadder.Game.Match;
 
 /// <summary>
 /// The scuffle mode's opponent search ("2FindBattle JBS"): the ladder search in every respect, over the mode's map
-/// list, leaving the play mode as the menu set it.
+/// list.
 /// </summary>
 public sealed class Scene_FindJBSBattle : FindBattleManage
 {
@@ -22,9 +20,5 @@ public sealed class Scene_FindJBSBattle : FindBattleManage
     {
         base.OnDestroy();
         if (instance == this) instance = null;
-    }
-
-    protected override void PrepareMode(GameManager gm)
-    {
     }
 }

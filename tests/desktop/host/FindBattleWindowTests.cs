@@ -20,6 +20,8 @@ public sealed class FindBattleWindowTests
             expect-no-text 正在寻找对手 0
             wait 2.2
             screenshot found.png
+            click 开始战斗
+            expect-scene 3Shop 2
             quit
             """, "--scene", "2FindBattle", "--seed", "4");
         run.AssertPassed();

@@ -22,13 +22,12 @@ public sealed class FindBattleSceneTests : OnlineFixture
 
     public FindBattleSceneTests()
     {
+        GameContent.RegisterBattle();
         MenuPrefabs.Register();
-        FindBattleLayout.Register();
         UseServer(Stub.Url(""));
         var gm = GameManager.Instance;
         gm.playData = PlayerComm.NewPlayerData(Me);
         gm.playData.score = MyScore;
-        gm.playType = PlayType.Campaign;
         GameRandom.InitState(11);
     }
 
@@ -115,9 +114,7 @@ public sealed class FindBattleSceneTests : OnlineFixture
         Assert.Equal("黄帽子矿工", opponent.stageData[0].curHeroList[0].heroName);
         Assert.Equal((15, 15, 15, 2), (gm.battleLeftData!.heartCount, gm.battleRightData.heartCount, gm.heartMax, gm.battleRightData.towerCount));
         Assert.Equal(0, gm.curSmallStageIndex);
-        // the ladder is a versus match; the scuffle keeps what the menu chose
-        Assert.Equal(scene == FindBattleManage.SceneName ? PlayType.Versus : PlayType.Campaign, gm.playType);
-        if (SceneManager.IsRegistered(FindBattleManage.ShopScene)) Assert.Equal(FindBattleManage.ShopScene, SceneManager.ActiveSceneName);
+        Assert.Equal(FindBattleManage.ShopScene, SceneManager.ActiveSceneName);
     }
 
     [Theory]
