@@ -163,6 +163,15 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        if (runner is not null)
+        {
+            runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");
+            if (runner.Failure is { } early)
+            {
+                Console.Error.WriteLine(early.Report());
+                return 3;
+            }
+        }
         return 0;
     }
 

@@ -82,6 +82,25 @@ public sealed class ScriptRunner
         return Status;
     }
 
+    /// <summary>
+    /// The game quit or the window closed. A script with steps still to come fails at the first of them, so
+    /// an early exit is never taken for a passing run; the step under way when it happened counts as done.
+    /// </summary>
+    public void Ended(string why)
+    {
+        if (Status != ScriptStatus.Running)
+        {
+            return;
+        }
+        if (next < steps.Count)
+        {
+            Fail(steps[next], why + " before this step");
+            return;
+        }
+        Status = ScriptStatus.Finished;
+        current = null;
+    }
+
     private void Fail(ScriptStep step, string reason)
     {
         // The buttons are let go so the failure screenshot shows the screen as the player left it.

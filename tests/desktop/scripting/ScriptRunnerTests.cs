@@ -93,6 +93,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var faded = Box(root, "淡出", 600, 600, 200, 80, "隐身");
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Box(root, "面板", 900, 600, 200, 80, "关闭").GameObject.SetActive(false);
+        Box(root, "退出", 1600, 100, 200, 80, "退出游戏", probe: false).GameObject.AddComponent<Button>().OnClick.AddListener(Application.Quit);
         var viewport = Box(root, "视窗", 1200, 600, 200, 100, probe: false);
         viewport.GameObject.AddComponent<RectMask2D>();
         Box(viewport.Transform, "行", 0, 150, 200, 60, "裁掉");
@@ -102,10 +103,15 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         var runner = new ScriptRunner(ScriptParser.Parse(script), input, Path.GetTempPath());
         int frames = 0;
-        while (runner.BeforeFrame() == ScriptStatus.Running)
+        // As the host: the loop also ends when the game quits.
+        while (!Application.IsQuitting && runner.BeforeFrame() == ScriptStatus.Running)
         {
             Assert.True(++frames < 5000, "the script never ended");
             Engine.Step();
+        }
+        if (Application.IsQuitting)
+        {
+            runner.Ended("the game quit");
         }
         return (runner, frames);
     }
@@ -157,6 +163,22 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Empty(Log); // nothing after the failing step ran
     }
 
+    [Theory]
+    // quitting is what the last step was for
+    [InlineData("click 退出游戏", null)]
+    // a step left to run: the early end is a failure, not a pass
+    [InlineData("click 退出游戏\nexpect-text 确定", 2)]
+    public void The_game_quitting_fails_a_script_only_when_steps_are_left(string script, int? failedLine)
+    {
+        var (runner, _) = Play(script);
+        Assert.Equal(failedLine, runner.Failure?.Step.Line);
+        Assert.Equal(failedLine is null ? ScriptStatus.Finished : ScriptStatus.Failed, runner.Status);
+        if (failedLine is not null)
+        {
+            Assert.Equal("the game quit before this step", runner.Failure!.Reason);
+        }
+    }
+
     [Fact]
     public void An_expectation_waits_its_time_in_game_seconds_before_it_fails()
     {
@@ -169,6 +191,6 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         Engine.Step();
         var failure = Play("expect-text 战斗中 0").Runner.Failure!;
-        Assert.Equal(["确定", "取消", "火焰冲击", "空位", "战斗日志"], failure.VisibleTexts);
+        Assert.Equal(["确定", "取消", "火焰冲击", "空位", "战斗日志", "退出游戏"], failure.VisibleTexts);
     }
 }
