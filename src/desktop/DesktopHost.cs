@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (fixedSteps)
                 {
-                    Engine.RunSteps(options.Speed);
+                    Engine.RunSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed);
                 }
                 else
                 {

@@ -99,7 +99,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Box(viewport.Transform, "行", 0, 150, 200, 60, "裁掉");
     }
 
-    private (ScriptRunner Runner, int Frames) Play(string script)
+    private (ScriptRunner Runner, int Frames) Play(string script, int speed = 1)
     {
         var runner = new ScriptRunner(ScriptParser.Parse(script), input, Path.GetTempPath());
         int frames = 0;
@@ -107,7 +107,7 @@ public sealed class ScriptRunnerTests : IDisposable
         while (!Application.IsQuitting && runner.BeforeFrame() == ScriptStatus.Running)
         {
             Assert.True(++frames < 5000, "the script never ended");
-            Engine.Step();
+            Engine.RunSteps(runner.StepsThisFrame(speed));
         }
         if (Application.IsQuitting)
         {
@@ -179,11 +179,23 @@ public sealed class ScriptRunnerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_expectation_waits_its_time_in_game_seconds_before_it_fails()
+    [Theory]
+    [InlineData(1, 30)]
+    // sped up, the same game time passes in fewer frames
+    [InlineData(10, 3)]
+    public void An_expectation_waits_its_time_in_game_seconds_before_it_fails(int speed, int frames)
     {
-        var (_, frames) = Play("expect-text 战斗中 0.5");
-        Assert.Equal(30, frames);
+        Assert.Equal(frames, Play("expect-text 战斗中 0.5", speed).Frames);
+        Assert.Equal(0.5, Time.UnscaledTimeExact, 3);
+    }
+
+    [Fact]
+    public void A_sped_up_game_still_takes_a_double_click_and_a_drag_at_a_hands_pace()
+    {
+        // The two presses of a double-click must come within 0.3 s; 64 steps a frame would put a second between them.
+        var (runner, _) = Play("double-click 确定\ndrag 火焰冲击 to 空位\nwait 1", speed: 64);
+        Assert.True(runner.Status == ScriptStatus.Finished, runner.Failure?.Report());
+        Assert.Equal("click 确定 1|click 确定 2|begin 卡牌|drop 卡牌 on 槽位|end 卡牌", string.Join('|', Log));
     }
 
     [Fact]
