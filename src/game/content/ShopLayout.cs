@@ -87,11 +87,31 @@ public static class ShopLayout
     {
         var strip = Box(bar, "Bar", 0, 0, 1920, 96);
         Picture(strip, DarkPanel, sliced: true);
-        Label(Centred(strip.Transform, "text_round", 960, 48, 600, 80), "第1轮", 48, Gold);
-        return (HeartBar(strip.Transform, "P1", 40, leftToRight: true), HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false));
+        var upBar = strip.GameObject.AddComponent<Match.Cancas_UpBar>();
+        upBar.text_round = Label(Centred(strip.Transform, "text_round", 960, 48, 600, 80), "第1轮", 48, Gold);
+        var (left, leftSlider) = HeartBar(strip.Transform, "P1", 40, leftToRight: true);
+        var (right, rightSlider) = HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false);
+        (upBar.slider_p1, upBar.slider_p2) = (leftSlider, rightSlider);
+        // each side's two giants beside its hearts; a lost giant's icon is hidden
+        (upBar.P1Tower1, upBar.P1Tower2) = (Giant(strip.Transform, "P1Tower1", 610), Giant(strip.Transform, "P1Tower2", 660));
+        (upBar.P2Tower1, upBar.P2Tower2) = (Giant(strip.Transform, "P2Tower1", 1260, mirrored: true), Giant(strip.Transform, "P2Tower2", 1210, mirrored: true));
+        // the marker sits in the middle and moves toward the side that is losing
+        var icon = Menus.MenuUi.At(strip.Transform, "FightIcon", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(30, 30));
+        Menus.MenuUi.Image(icon, "UI/通用/滑块", Gold, raycast: false).Type = ImageType.Simple;
+        upBar.FightIcon = icon;
+        return (left, right);
     }
 
-    private static Text HeartBar(Transform parent, string side, float x, bool leftToRight)
+    private static GameObject Giant(Transform parent, string name, float x, bool mirrored = false)
+    {
+        var rt = Box(parent, name, x, 10, 50, 76);
+        var image = Picture(rt, "Figure/巨人");
+        image.PreserveAspect = true;
+        if (mirrored) rt.Transform.LocalScale = new Vector3(-1, 1, 1);
+        return rt.GameObject;
+    }
+
+    private static (Text Name, Slider Bar) HeartBar(Transform parent, string side, float x, bool leftToRight)
     {
         var group = Box(parent, side + "Info", x, 12, 560, 72);
         var name = Label(Box(group.Transform, "text_" + side.ToLowerInvariant() + "name", leftToRight ? 60 : 0, 0, 500, 30), "", 24, Cream,
@@ -108,7 +128,7 @@ public static class ShopLayout
         slider.MaxValue = 100;
         slider.FillRect = fill;
         slider.Value = 100;
-        return name;
+        return (name, slider);
     }
 
     // ---- hero slots ----
