@@ -20,5 +20,6 @@ public static class GameContent
     {
         Menus.MenuPrefabs.Register();
         Menus.StartMenuScene.Register();
+        Online.QAManage.Register();
     }
 }
