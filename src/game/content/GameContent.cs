@@ -13,6 +13,7 @@ public static class GameContent
         SkillCardGallery.Register();
         FindBattleLayout.Register();
         ShopLayout.Register();
+        CampaignScenes.Register();
     }
 
     /// <summary>Registers the menus' templates and scenes.</summary>
