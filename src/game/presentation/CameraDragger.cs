@@ -90,8 +90,9 @@ public abstract class CameraDragger : MonoBase
         var pointer = cam.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
         if (Input.GetMouseButtonDown(0))
         {
+            // a press on a button or panel is the UI's
+            _dragging = !EventSystem.IsPointerOverUI;
             lastPointer = pointer;
-            _dragging = true;
         }
         else if (_dragging && Input.GetMouseButton(0))
         {
@@ -106,7 +107,7 @@ public abstract class CameraDragger : MonoBase
 
     void Zoom(Camera cam)
     {
-        var change = -2f * Input.MouseScrollDelta.Y;
+        var change = EventSystem.IsPointerOverUI ? 0 : -2f * Input.MouseScrollDelta.Y;
         if (Input.TouchCount == 2)
         {
             var distance = Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
