@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (fixedSteps)
                 {
-                    Engine.RunSteps(options.Speed);
+                    Engine.RunSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed);
                 }
                 else
                 {
@@ -161,6 +161,15 @@ public sealed class DesktopHost : IDisposable
             if (last)
             {
                 break;
+            }
+        }
+        if (runner is not null)
+        {
+            runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");
+            if (runner.Failure is { } early)
+            {
+                Console.Error.WriteLine(early.Report());
+                return 3;
             }
         }
         return 0;

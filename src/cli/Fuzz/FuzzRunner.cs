@@ -32,7 +32,7 @@ public static class FuzzRunner
         Log.Sink = (_, _) => { };
         try
         {
-            foreach (var input in seeds.Concat(regressions ?? []).Concat(Generate(mutator, seeds, inputs)))
+            foreach (var input in seeds.Concat(regressions ?? []).Concat(Generate(mutator, seeds, inputs, target.Binary)))
             {
                 Volatile.Write(ref running, input);
                 var start = clock.ElapsedTicks;
@@ -77,15 +77,16 @@ public static class FuzzRunner
             foreach (var kind in kinds.Values)
             {
                 kind.savedAs = Path.Combine(outDir, $"{target.Name}-crash-{++n}.txt");
-                File.WriteAllText(kind.savedAs, kind.input);
+                if (target.Binary) File.WriteAllBytes(kind.savedAs, FuzzTargets.Bytes(kind.input));
+                else File.WriteAllText(kind.savedAs, kind.input);
             }
         }
         return report;
     }
 
-    static IEnumerable<string> Generate(Mutator mutator, IReadOnlyList<string> seeds, int count)
+    static IEnumerable<string> Generate(Mutator mutator, IReadOnlyList<string> seeds, int count, bool binary)
     {
-        for (var i = 0; i < count; i++) yield return mutator.Mutate(seeds);
+        for (var i = 0; i < count; i++) yield return mutator.Mutate(seeds, binary);
     }
 
     static void Record(Dictionary<string, FuzzCrash> kinds, Exception e, string input)

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Security.Cryptography;
+using HeroLadder.Game.Campaign;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
 using HeroLadder.Game.Online;
@@ -15,6 +17,8 @@ namespace HeroLadder.Cli.Fuzz;
 /// </summary>
 public static class FuzzTargets
 {
+    static readonly AccountFileCipher AccountCipher = new("fuzz-passphrase-1");
+
     public static IReadOnlyList<FuzzTarget> All { get; } =
     [
         new("upload", "a ladder upload as the server checks it (ten round line-ups)", UploadSeeds,
@@ -44,7 +48,47 @@ public static class FuzzTargets
             if (LadderJson.ReadLadder(text) is { } ladder) SnapshotReader.TryReadRounds(ladder.Json, out _, out _);
             LadderJson.ReadQandAList(text);
         }),
+        new("waves", "a campaign stage's monster wave text; a monster it accepts must have sound numbers", WaveSeeds, text =>
+        {
+            var stage = WaveText.Parse(text, () => "火焰冲击", out _);
+            foreach (var m in stage?.monsterList ?? [])
+            {
+                if (!float.IsFinite(m.ShowTime) || m.ShowTime < 0 || !float.IsFinite(m.pos.X) || !float.IsFinite(m.pos.Y)
+                    || m.MonsterLv is < 1 or > WaveText.MaxMonsterLevel || string.IsNullOrEmpty(m.MonsterName)
+                    || m.skillList.Any(k => k.SkillLv is < 1 or > WaveText.MaxSkillLevel))
+                    throw new InvalidDataException($"accepted a monster with unsound numbers: {m.MonsterName} Lv{m.MonsterLv} at {m.pos} t={m.ShowTime}");
+            }
+        }),
+        new("account", "a local account file: the cipher's padding, then the profile record inside", AccountSeeds, text =>
+        {
+            var bytes = Bytes(text);
+            try
+            {
+                AccountFileCodec.Decode(bytes);
+            }
+            catch (InvalidDataException)
+            {
+            }
+            try
+            {
+                AccountFileCodec.Decode(AccountCipher.Decrypt(bytes));
+            }
+            catch (Exception e) when (e is CryptographicException or InvalidDataException)
+            {
+            }
+        }, Binary: true),
+        new("accountlist", "the local account list, then the current account's name and file", AccountListSeeds, text =>
+        {
+            var store = new BinaryFileDataStorage(AppPaths.PersistentDataPath, () => "fuzz-passphrase-1");
+            File.WriteAllText(store.UserListPath, text);
+            foreach (var name in store.GetAllPlayerNames()) store.GetFileNameFromUserList(name);
+        }),
     ];
+
+    /// <summary>A binary input's bytes: one per character.</summary>
+    public static byte[] Bytes(string text) => text.Select(c => (byte)c).ToArray();
+
+    static string Chars(byte[] bytes) => new(bytes.Select(b => (char)b).ToArray());
 
     public static FuzzTarget? Find(string name) => All.FirstOrDefault(t => t.Name == name);
 
@@ -75,6 +119,26 @@ public static class FuzzTargets
         PlayerPrefs.SetString(PlayerBattleDataManage.InstallationIdKey, Guid.Empty.ToString());
         PlayerPrefs.SetInt(PlayerBattleDataManage.HasLaunchedBeforeKey, 1);
         return [File.ReadAllText(PlayerPrefs.FilePath)];
+    }
+
+    static IReadOnlyList<string> WaveSeeds() =>
+        CampaignWaves.ByCampaign.Values.SelectMany(stages => stages.Select(s => s.Text)).Distinct().ToList();
+
+    static IReadOnlyList<string> AccountSeeds()
+    {
+        var plain = ProfileSeeds().Select(json => AccountFileCodec.Encode(PlainJsonProfile(json))).ToList();
+        // the plain records to reach the decoder, and whole files to reach the cipher
+        return plain.Select(Chars).Concat(plain.Select(p => Chars(AccountCipher.Encrypt(p)))).ToList();
+    }
+
+    static Game.Persistence.PlayerData PlainJsonProfile(string json) =>
+        PlayerComm.TryParse(json, out var player, out var reason) ? player! : throw new InvalidOperationException(reason);
+
+    static IReadOnlyList<string> AccountListSeeds()
+    {
+        var store = new BinaryFileDataStorage(AppPaths.PersistentDataPath, () => "fuzz-passphrase-1");
+        foreach (var name in new[] { "玩家", "老玩家", "第三个" }) store.SavePlayerData(PlayerComm.NewPlayerData(name));
+        return [File.ReadAllText(store.UserListPath)];
     }
 
     static IReadOnlyList<string> AnswerSeeds()

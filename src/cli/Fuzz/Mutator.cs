@@ -23,11 +23,17 @@ public sealed class Mutator
 
     public Mutator(int seed) => _random = new Random(seed);
 
-    public string Mutate(IReadOnlyList<string> seeds)
+    /// <param name="binary">The seeds are bytes, a character each: edits keep every character below 256.</param>
+    public string Mutate(IReadOnlyList<string> seeds, bool binary = false)
     {
         var text = new StringBuilder(seeds[_random.Next(seeds.Count)]);
         var edits = 1 + _random.Next(4);
         for (var i = 0; i < edits; i++) Edit(text, seeds);
+        if (binary)
+        {
+            for (var i = 0; i < text.Length; i++) text[i] = (char)(text[i] & 0xFF);
+            return text.ToString();
+        }
         // Outside text reaches the readers decoded from UTF-8 bytes, where a lone surrogate cannot survive
         // (escaped ones, "\ud800", can and are kept); decoding does the same replacement here.
         return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text.ToString()));

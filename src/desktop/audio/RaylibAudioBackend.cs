@@ -8,7 +8,9 @@ namespace HeroLadder.Desktop.Audio;
 /// Plays the engine's audio sources through Raylib's audio device. Each source gets a music stream (so
 /// it can loop and start mid-clip); one-shots share a sound per clip. A clip key plays the file
 /// assets/audio/KEY.ogg or .wav when the repository has one, else the synthesised sound of the key.
-/// Without a device (a server, Xvfb) every call is accepted and nothing is heard.
+/// Background tracks are rendered on a worker thread: a track asked for before it is ready starts when
+/// it is, as far into the track as the game's clock already is. Without a device (a server, Xvfb)
+/// every call is accepted, nothing is heard and nothing is rendered.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,7 +19,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, (Music Music, bool Loop)> sources = new();
     private readonly Dictionary<string, Sound> oneShots = new();
     private readonly List<Sound> aliases = new();
+    private readonly Dictionary<int, PendingPlay> pending = new();
+    private readonly MusicLibrary music = new();
     private readonly string? audioFolder;
+
+    private sealed record PendingPlay(AudioClip Clip, float Volume, bool Loop, float StartSeconds, double AskedAt);
 
     public RaylibAudioBackend(string? audioFolder)
     {
@@ -35,6 +41,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return;
         }
+        if (MusicLibrary.IsMusic(clip.Key) && !clips.ContainsKey(clip.Key))
+        {
+            pending[sourceId] = new PendingPlay(clip, volume, loop, startSeconds, Raylib.GetTime());
+            StartPending();
+            return;
+        }
+        Start(sourceId, clip, volume, loop, startSeconds);
+    }
+
+    private void Start(int sourceId, AudioClip clip, float volume, bool loop, float startSeconds)
+    {
         var (data, size, type, _) = Load(clip.Key);
         Music music;
         fixed (byte* t = System.Text.Encoding.ASCII.GetBytes(type + "\0"))
@@ -53,6 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int sourceId)
     {
+        pending.Remove(sourceId);
         if (sources.Remove(sourceId, out var s))
         {
             Raylib.StopMusicStream(s.Music);
@@ -78,6 +96,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(int sourceId, float volume)
     {
+        if (pending.TryGetValue(sourceId, out var p))
+        {
+            pending[sourceId] = p with { Volume = volume };
+        }
         if (sources.TryGetValue(sourceId, out var s))
         {
             Raylib.SetMusicVolume(s.Music, volume);
@@ -115,11 +137,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         aliases.Add(alias);
     }
 
-    public float? ClipLength(AudioClip clip) => Load(clip.Key).Length;
+    public float? ClipLength(AudioClip clip) => MusicScores.Find(clip.Key) is { } score ? score.Seconds : Load(clip.Key).Length;
 
     /// <summary>Feeds the streams; called once per frame.</summary>
     public void Update()
     {
+        StartPending();
         foreach (var s in sources.Values)
         {
             Raylib.UpdateMusicStream(s.Music);
@@ -134,11 +157,51 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Starts the tracks that were waiting for their rendering.</summary>
+    private void StartPending()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        foreach (var (id, p) in pending.ToList())
+        {
+            var wav = music.TryGet(p.Clip.Key, out bool failed);
+            if (failed)
+            {
+                pending.Remove(id);
+                Console.Error.WriteLine($"warning: the music track {p.Clip.Key} could not be made; it stays silent");
+                continue;
+            }
+            if (wav is null)
+            {
+                continue;
+            }
+            pending.Remove(id);
+            float length = (wav.Length - 44) / 2f / MusicSequencer.SampleRate;
+            clips[p.Clip.Key] = (Pin(wav), wav.Length, ".wav", length);
+            float at = p.StartSeconds + (float)(Raylib.GetTime() - p.AskedAt);
+            if (p.Loop && length > 0)
+            {
+                at %= length;
+            }
+            if (at < length)
+            {
+                Start(id, p.Clip, p.Volume, p.Loop, at);
+            }
+        }
+    }
+
     private (IntPtr Data, int Size, string Type, float Length) Load(string key)
     {
         if (clips.TryGetValue(key, out var c))
         {
             return c;
+        }
+        if (MusicLibrary.IsMusic(key))
+        {
+            var bytes = music.Get(key);
+            return clips[key] = (Pin(bytes), bytes.Length, ".wav", (bytes.Length - 44) / 2f / MusicSequencer.SampleRate);
         }
         foreach (string ext in new[] { ".ogg", ".wav", ".mp3" })
         {

@@ -23,7 +23,7 @@ public static class SoundSynth
     public static float Length(string key) => Generate(key).Length / (float)SampleRate;
 
     /// <summary>16-bit mono PCM in a RIFF/WAVE container, for the audio device to load from memory.</summary>
-    public static byte[] ToWav(float[] samples)
+    public static byte[] ToWav(float[] samples, int sampleRate = SampleRate)
     {
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms, Encoding.ASCII);
@@ -35,8 +35,8 @@ public static class SoundSynth
         w.Write(16);
         w.Write((short)1);
         w.Write((short)1);
-        w.Write(SampleRate);
-        w.Write(SampleRate * 2);
+        w.Write(sampleRate);
+        w.Write(sampleRate * 2);
         w.Write((short)2);
         w.Write((short)16);
         w.Write("data"u8.ToArray());

@@ -45,6 +45,17 @@ public sealed class ScriptRunner
         ScreenshotRequest = null;
     }
 
+    /// <summary>
+    /// Engine steps to run this frame under --speed: the full count while the script waits (wait, frames,
+    /// expect), one while it handles the pointer or the keyboard, so a click, a double-click or a drag takes
+    /// the game time a hand does instead of many seconds of a sped-up game.
+    /// </summary>
+    public int StepsThisFrame(int speed) =>
+        current is null || CurrentKind is ScriptStepKind.Wait or ScriptStepKind.Frames or ScriptStepKind.ExpectText
+            or ScriptStepKind.ExpectNoText or ScriptStepKind.ExpectScene ? speed : 1;
+
+    private ScriptStepKind? CurrentKind => current is null ? null : steps[next - 1].Kind;
+
     /// <summary>Runs the script up to the point where it waits for the next frame.</summary>
     public ScriptStatus BeforeFrame()
     {
@@ -80,6 +91,25 @@ public sealed class ScriptRunner
             }
         }
         return Status;
+    }
+
+    /// <summary>
+    /// The game quit or the window closed. A script with steps still to come fails at the first of them, so
+    /// an early exit is never taken for a passing run; the step under way when it happened counts as done.
+    /// </summary>
+    public void Ended(string why)
+    {
+        if (Status != ScriptStatus.Running)
+        {
+            return;
+        }
+        if (next < steps.Count)
+        {
+            Fail(steps[next], why + " before this step");
+            return;
+        }
+        Status = ScriptStatus.Finished;
+        current = null;
     }
 
     private void Fail(ScriptStep step, string reason)

@@ -18,7 +18,18 @@ public static class BattleMaps
     {
         if (BattleMapLayouts.All.All(m => SceneManager.IsRegistered(m.SceneName))) return;
         foreach (var layout in BattleMapLayouts.All)
-            SceneManager.Register(layout.SceneName, () => Build(layout));
+            SceneManager.Register(layout.SceneName, () => BuildScene(layout));
+    }
+
+    /// <summary>
+    /// A tool's fight (<see cref="MapFight.Pending"/>) on the bare map, or else — with a game state to
+    /// read the round from — the ladder fight scene.
+    /// </summary>
+    private static void BuildScene(BattleMapLayout layout)
+    {
+        bool toolFight = MapFight.Pending != null;
+        Build(layout);
+        if (!toolFight && Catalog.GameManager.Current != null) LadderFightScene.Build(layout);
     }
 
     /// <summary>Builds the map's objects in the current world.</summary>

@@ -9,6 +9,7 @@ public static class GameContent
         HeroPrefabs.Register();
         SkillPrefabs.Register();
         BattleMaps.Register();
+        LadderFightScene.Register();
         SkillCardGallery.Register();
         ShopLayout.Register();
     }

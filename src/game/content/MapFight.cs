@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Match;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Content;
@@ -17,8 +18,8 @@ public sealed class MapFight : MonoBase
     /// <summary>The fight the next battle map to load fields; the map takes it and clears it.</summary>
     public static FightSetup? Pending;
 
-    public static readonly Vector2[] LeftPoints = [new(-8, 0), new(-8, 3), new(-8, -3), new(-5.5f, 1.5f), new(-5.5f, -1.5f)];
-    public static readonly Vector2[] RightPoints = LeftPoints.Select(p => new Vector2(-p.X, p.Y)).ToArray();
+    public static readonly Vector2[] LeftPoints = FightManage.LeftPoints;
+    public static readonly Vector2[] RightPoints = FightManage.RightPoints;
 
     static MapFight() => Engine.Resetting += () => Pending = null;
 
@@ -47,8 +48,7 @@ public sealed class MapFight : MonoBase
     }
 
     /// <summary>
-    /// Spawns a team in slot order, each hero set up as the ladder fields it: the player's side gets
-    /// level, cards, health bar, then talent; the opponent's side talent, health bar, level, then cards.
+    /// Spawns a team in slot order, each hero set up as the ladder fields it (<see cref="HeroLaunch"/>).
     /// </summary>
     private void SpawnTeam(TeamLineup team, string tag, Vector2[] points, string namePrefix, int level, bool mirrored)
     {
@@ -66,23 +66,16 @@ public sealed class MapFight : MonoBase
             if (mirrored && hero.sr != null) hero.sr.FlipX = true;
             hero.heroModel = model;
             TeamManager.AddHeroToTeam(go, hero, tag);
-            if (mirrored)
-            {
-                // the opponent's order: talent and bar first, so a skill set up later sees the talent
-                hero.AddHeroTalent(model.heroTalent);
-                hero.InitHpBar(go);
-                hero.InitHeroLv(level);
-                foreach (var card in pick.Cards) FightCards.Attach!(hero, card);
-            }
-            else
-            {
-                hero.InitHeroLv(level);
-                foreach (var card in pick.Cards) FightCards.Attach!(hero, card);
-                hero.InitHpBar(go);
-                hero.AddHeroTalent(model.heroTalent);
-            }
+            // the player's side is set up as the ladder fields the player's heroes, the other as a snapshot's
+            if (mirrored) HeroLaunch.Opponent(hero, go, model.heroTalent, level, () => AttachAll(hero, pick));
+            else HeroLaunch.Player(hero, go, model.heroTalent, level, () => AttachAll(hero, pick));
             Fielded.Add(new FieldedUnit(go, hero, model));
         }
+    }
+
+    private static void AttachAll(HeroBase hero, HeroPick pick)
+    {
+        foreach (var card in pick.Cards) FightCards.Attach!(hero, card);
     }
 
     public void CheckResult()

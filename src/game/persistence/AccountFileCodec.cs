@@ -56,5 +56,10 @@ public static class AccountFileCodec
         {
             throw new InvalidDataException("the account record is cut short", e);
         }
+        catch (OverflowException e)
+        {
+            // a number too large for its field, such as the version mark
+            throw new InvalidDataException("the account record holds a number out of range", e);
+        }
     }
 }

@@ -52,6 +52,17 @@ public class FightCommandTests
         Assert.Equal(unit.GetProperty("HpMax").GetInt32(), unit.GetProperty("Hp").GetInt32());
     }
 
+    [Theory]
+    [InlineData("大法师", 9.0)]  // the mage's talent shortens the cooldowns of the cards it carries by a tenth
+    [InlineData("角斗士", 10.0)]
+    public void Inspect_sets_a_hero_up_as_the_ladder_fields_the_players_heroes(string hero, double cooldown)
+    {
+        var (code, output, _) = Run("inspect", hero, "--cards", "旋风斩=3");
+        Assert.Equal(0, code);
+        var skill = Json(output).GetProperty("skillList").EnumerateArray().Single();
+        Assert.Equal(cooldown, skill.GetProperty("cdMax").GetDouble(), 3);
+    }
+
     [Fact]
     public void A_fight_with_cards_is_seeded_like_any_other()
     {

@@ -29,7 +29,9 @@ public sealed class FuzzTests : IDisposable
     {
         var target = FuzzTargets.Find(name)!;
         var cases = Directory.Exists(CasesFolder(name))
-            ? Directory.GetFiles(CasesFolder(name), "*.txt").Select(File.ReadAllText).ToList()
+            ? Directory.GetFiles(CasesFolder(name), "*.txt")
+                .Select(f => target.Binary ? new string(File.ReadAllBytes(f).Select(b => (char)b).ToArray()) : File.ReadAllText(f))
+                .ToList()
             : [];
 
         var report = FuzzRunner.Run(target, inputs: 1500, seed: 7, TimeSpan.FromSeconds(2), outDir: null, cases);

@@ -14,6 +14,14 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void ReadsTheScriptAndItsSpeed()
+    {
+        var o = HostOptions.Parse(["--script", "-", "--speed", "8"]);
+        Assert.Equal(("-", 8), (o.Script, o.Speed));
+        Assert.Equal(1, HostOptions.Parse([]).Speed);
+    }
+
+    [Fact]
     public void DefaultsToTheWindowOfTheGame()
     {
         var o = HostOptions.Parse([]);
@@ -35,6 +43,11 @@ public class HostOptionsTests
     // only PNG screenshots
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--bogus")]
+    // the game clock runs 1 to 64 times faster
+    [InlineData("--speed", "0")]
+    [InlineData("--speed", "65")]
+    // a script ends itself; a frame count beside it would cut it short
+    [InlineData("--script", "play.txt", "--frames", "10")]
     public void RefusesBadSwitches(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -93,19 +93,25 @@ public sealed class ScriptRunnerTests : IDisposable
         var faded = Box(root, "淡出", 600, 600, 200, 80, "隐身");
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Box(root, "面板", 900, 600, 200, 80, "关闭").GameObject.SetActive(false);
+        Box(root, "退出", 1600, 100, 200, 80, "退出游戏", probe: false).GameObject.AddComponent<Button>().OnClick.AddListener(Application.Quit);
         var viewport = Box(root, "视窗", 1200, 600, 200, 100, probe: false);
         viewport.GameObject.AddComponent<RectMask2D>();
         Box(viewport.Transform, "行", 0, 150, 200, 60, "裁掉");
     }
 
-    private (ScriptRunner Runner, int Frames) Play(string script)
+    private (ScriptRunner Runner, int Frames) Play(string script, int speed = 1)
     {
         var runner = new ScriptRunner(ScriptParser.Parse(script), input, Path.GetTempPath());
         int frames = 0;
-        while (runner.BeforeFrame() == ScriptStatus.Running)
+        // As the host: the loop also ends when the game quits.
+        while (!Application.IsQuitting && runner.BeforeFrame() == ScriptStatus.Running)
         {
             Assert.True(++frames < 5000, "the script never ended");
-            Engine.Step();
+            Engine.RunSteps(runner.StepsThisFrame(speed));
+        }
+        if (Application.IsQuitting)
+        {
+            runner.Ended("the game quit");
         }
         return (runner, frames);
     }
@@ -157,11 +163,39 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Empty(Log); // nothing after the failing step ran
     }
 
-    [Fact]
-    public void An_expectation_waits_its_time_in_game_seconds_before_it_fails()
+    [Theory]
+    // quitting is what the last step was for
+    [InlineData("click 退出游戏", null)]
+    // a step left to run: the early end is a failure, not a pass
+    [InlineData("click 退出游戏\nexpect-text 确定", 2)]
+    public void The_game_quitting_fails_a_script_only_when_steps_are_left(string script, int? failedLine)
     {
-        var (_, frames) = Play("expect-text 战斗中 0.5");
-        Assert.Equal(30, frames);
+        var (runner, _) = Play(script);
+        Assert.Equal(failedLine, runner.Failure?.Step.Line);
+        Assert.Equal(failedLine is null ? ScriptStatus.Finished : ScriptStatus.Failed, runner.Status);
+        if (failedLine is not null)
+        {
+            Assert.Equal("the game quit before this step", runner.Failure!.Reason);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 30)]
+    // sped up, the same game time passes in fewer frames
+    [InlineData(10, 3)]
+    public void An_expectation_waits_its_time_in_game_seconds_before_it_fails(int speed, int frames)
+    {
+        Assert.Equal(frames, Play("expect-text 战斗中 0.5", speed).Frames);
+        Assert.Equal(0.5, Time.UnscaledTimeExact, 3);
+    }
+
+    [Fact]
+    public void A_sped_up_game_still_takes_a_double_click_and_a_drag_at_a_hands_pace()
+    {
+        // The two presses of a double-click must come within 0.3 s; 64 steps a frame would put a second between them.
+        var (runner, _) = Play("double-click 确定\ndrag 火焰冲击 to 空位\nwait 1", speed: 64);
+        Assert.True(runner.Status == ScriptStatus.Finished, runner.Failure?.Report());
+        Assert.Equal("click 确定 1|click 确定 2|begin 卡牌|drop 卡牌 on 槽位|end 卡牌", string.Join('|', Log));
     }
 
     [Fact]
@@ -169,6 +203,6 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         Engine.Step();
         var failure = Play("expect-text 战斗中 0").Runner.Failure!;
-        Assert.Equal(["确定", "取消", "火焰冲击", "空位", "战斗日志"], failure.VisibleTexts);
+        Assert.Equal(["确定", "取消", "火焰冲击", "空位", "战斗日志", "退出游戏"], failure.VisibleTexts);
     }
 }

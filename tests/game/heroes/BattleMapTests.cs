@@ -132,8 +132,9 @@ public class BattleMapTests : HeroFixture
             HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("角斗士:嘲讽=2*"), TeamLineup.Parse("角斗士:陷阱=1+嘲讽=3"), Level: 4), "4Map1", 1);
             Assert.Equal(
             [
-                ("英雄1", "P1", new CardPick("嘲讽", 2, true), 4, false), // the player's side: talent comes after the cards
-                ("敌人1", "P2", new CardPick("陷阱", 1, false), 4, true), // the opponent's: before them
+                // both sides take their talent before the cards, so a talent that changes skills reaches them
+                ("英雄1", "P1", new CardPick("嘲讽", 2, true), 4, true),
+                ("敌人1", "P2", new CardPick("陷阱", 1, false), 4, true),
                 ("敌人1", "P2", new CardPick("嘲讽", 3, false), 4, true),
             ], attached);
             var unknown = Assert.Throws<FightLineupException>(() => HeadlessMapFight.Open(

@@ -1,0 +1,351 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Match;
+using HeroLadder.Game.Presentation;
+using HeroLadder.Platform;
+using static HeroLadder.Game.Menus.MenuUi;
+
+namespace HeroLadder.Game.Content;
+
+/// <summary>
+/// The ladder fight scene over a battle map: the fight controller with its layout dragger, the battle
+/// camera, the layout-phase no-go zones, the HUD (round title, both sides' hearts and giants, speed
+/// buttons and Go), the opponent's line-up, the inspect panel, the round-end and the match-end panels.
+/// </summary>
+public static class LadderFightScene
+{
+    public const string HaloPath = "Prefabs/Other/选中光环";
+    public const string LayoutZoneTag = "布局禁区";
+    public const string ZoneSprite = "Ground/布局禁区";
+
+    private static readonly Color Green = Color.FromHex("#7dff8a");
+    private static readonly Color Red = Color.FromHex("#ff8a7a");
+
+    public static void Register()
+    {
+        Prefabs.Register(HaloPath, BuildHalo);
+    }
+
+    /// <summary>Builds the scene's objects on the map just built; the controller fields the teams on its first frame.</summary>
+    public static void Build(BattleMapLayout layout) => Prefabs.Build(() =>
+    {
+        var gm = GameManager.Instance;
+        bool playerLeft = gm.curPlayerPos != "右";
+
+        var camera = Camera.Main;
+        var dragger = (camera?.GameObject ?? new GameObject("Main Camera")).AddComponent<SpriteSceneDragger>();
+        dragger.Background = GameObject.Find("Background");
+
+        var canvas = Canvas.Create("Canvas");
+        var root = canvas.Transform;
+        var controller = new GameObject("FightManage");
+        var fight = controller.AddComponent<FightManage>();
+        controller.AddComponent<SpriteDragger>();
+        fight.canvas_bar = root;
+
+        (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone("布局障碍_左", right: true), LayoutZone("布局障碍_右", right: false));
+
+        BuildTopBar(root, fight, gm, playerLeft);
+        var speed = BuildSpeedPanel(root);
+        speed.layoutObstacles = null;
+        speed.panel_P1Info = BuildLayoutHelp(root);
+        speed.panel_P2Info = BuildOpponentPanel(root, fight);
+        fight.P1TeamInfo = BuildTeamInfo(root, fight);
+        BuildHeroInfo(root);
+        BuildRoundEnd(root, fight);
+        BuildEndPanel(root, fight);
+        BuildTotals(root, fight);
+        return controller;
+    });
+
+    /// <summary>The half a player may not place heroes in (and the middle strip), shown as a red wash until Go.</summary>
+    private static GameObject LayoutZone(string name, bool right)
+    {
+        var zone = new GameObject(name) { Tag = LayoutZoneTag };
+        var half = BattleMapLayout.FieldHalfSize;
+        float width = half.X + 2f;
+        zone.Transform.Position = new Vector3(right ? width / 2 - 1f : -width / 2 + 1f, 0, 0);
+        zone.AddComponent<BoxCollider2D>().Size = new Vector2(width, half.Y * 2 + 2);
+        var sr = zone.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite(ZoneSprite);
+        sr.Size = new Vector2(width, half.Y * 2);
+        sr.Color = new Color(1f, 0.25f, 0.2f, 0.16f);
+        sr.SortingLayer = "Background";
+        sr.SortingOrder = -50;
+        return zone;
+    }
+
+    private static void BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
+    {
+        var bar = At(root, "顶栏", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(1240, 104));
+        Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
+        fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 90)).Transform, "", 46, Gold);
+
+        var mine = playerLeft ? gm.battleLeftData : gm.battleRightData;
+        var theirs = playerLeft ? gm.battleRightData : gm.battleLeftData;
+        var (leftName, rightName) = (SideBox(bar.Transform, left: true), SideBox(bar.Transform, left: false));
+        (fight.text_p1name, fight.text_p2name) = playerLeft ? (leftName.name, rightName.name) : (rightName.name, leftName.name);
+        var leftRecord = playerLeft ? mine : theirs;
+        var rightRecord = playerLeft ? theirs : mine;
+        leftName.counters.Content = Counters(leftRecord, gm.heartMax);
+        rightName.counters.Content = Counters(rightRecord, gm.heartMax);
+        leftName.name.Color = playerLeft ? Green : Red;
+        rightName.name.Color = playerLeft ? Red : Green;
+    }
+
+    private static string Counters(BattlePlayerData? record, int heartMax) =>
+        $"<color=#ff6b6b>♥</color> {record?.heartCount ?? heartMax}/{heartMax}    巨人 {record?.towerCount ?? 2}";
+
+    private static (Text name, Text counters) SideBox(Transform bar, bool left)
+    {
+        var anchor = new Vector2(left ? 0 : 1, 0.5f);
+        var box = At(bar, left ? "左方" : "右方", anchor, new Vector2(left ? 24 : -24, 0), new Vector2(400, 92));
+        var align = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        var name = Label(At(box.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(400, 46)).Transform, "", 34, Cream, align);
+        var counters = Label(At(box.Transform, "血量", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(400, 40)).Transform, "", 28, Cream, align);
+        return (name, counters);
+    }
+
+    private static GameSpeedController BuildSpeedPanel(Transform root)
+    {
+        var panel = At(root, "速度面板", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(640, 250));
+        var speed = panel.GameObject.AddComponent<GameSpeedController>();
+        var strip = At(panel.Transform, "速度", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 96));
+        Image(strip, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
+        (string Name, string Caption, Action Click, string Tip)[] buttons =
+        [
+            ("Btn_Speed_05", "0.5x", speed.Btn_Speed_05, "慢速 0.5 倍 (快捷键 1)"),
+            ("Btn_Speed_1", "1x", speed.Btn_Speed_1, "正常速度 (快捷键 2)"),
+            ("Btn_Speed_15", "1.5x", speed.Btn_Speed_15, "加速 1.5 倍, 完成3次天梯对战后开启 (快捷键 3)"),
+            ("Btn_Speed_Stop", "暂停", speed.Btn_Speed_Stop, "暂停 / 继续 (快捷键 空格)"),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, caption, click, tip) = buttons[i];
+            var b = Button(strip.Transform, name, caption, new Vector2(0, 0.5f), new Vector2(16 + i * 154, 0), new Vector2(144, 72), click, BlueButtonSprite, 32);
+            Tooltip.Attach(b.GameObject, tip);
+        }
+        var go = Button(panel.Transform, "Btn_Go", "开 战", new Vector2(1, 1), new Vector2(0, 0), new Vector2(300, 120), speed.Btn_Go, ButtonSprite, 52);
+        Tooltip.Attach(go.GameObject, "结束布局, 开始战斗 (快捷键 回车)");
+        speed.btn_go = go.GameObject;
+        return speed;
+    }
+
+    private static GameObject BuildLayoutHelp(Transform root)
+    {
+        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 120));
+        Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
+        Label(help.Transform, "拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按回车", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
+        return help.GameObject;
+    }
+
+    private static GameObject BuildOpponentPanel(Transform root, FightManage fight)
+    {
+        var panel = Rect(root, "panel_openingIntro2", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f),
+            new Vector2(930, 40), new Vector2(400, 600));
+        Image(panel, PanelSprite, new Color(1, 1, 1, 0.94f));
+        fight.panel_openingIntro2 = panel;
+        var info = panel.GameObject.AddComponent<Panel_StartInfo>();
+        fight.panel_startInfo = info;
+        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(360, 40)).Transform, "对手阵容", 28, Dim);
+        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(360, 50)).Transform, "", 36, Red);
+        var list = At(panel.Transform, "itemList", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(360, 460));
+        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        info.itemList = list.Transform;
+        info.pref_item = LineupRow;
+        Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(52, 52), info.Btn_Close, RedButtonSprite, 32);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static Pref_Item_StartInfo LineupRow(Transform parent)
+    {
+        var row = MenuRect(parent, "Pref_Item_StartInfo", new Vector2(360, 80));
+        Image(row, DarkSprite, new Color(1, 1, 1, 0.6f), raycast: false);
+        var item = row.GameObject.AddComponent<Pref_Item_StartInfo>();
+        item.icon_hero = Icon(row.Transform, "icon_hero", new Vector2(10, 0), 68);
+        var icons = new Image[3];
+        var levels = new Image[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var lv = At(row.Transform, $"icon_skill_{k + 1}_lv", new Vector2(0, 0.5f), new Vector2(110 + k * 80, 0), new Vector2(70, 70));
+            levels[k] = Image(lv, null, raycast: false);
+            levels[k].Type = ImageType.Simple;
+            icons[k] = Icon(lv.Transform, $"icon_skill_{k + 1}", new Vector2(6, 0), 58);
+        }
+        (item.icon_skill_1, item.icon_skill_2, item.icon_skill_3) = (icons[0], icons[1], icons[2]);
+        (item.icon_skill_1_lv, item.icon_skill_2_lv, item.icon_skill_3_lv) = (levels[0], levels[1], levels[2]);
+        return item;
+    }
+
+    private static GameObject BuildTeamInfo(Transform root, FightManage fight)
+    {
+        var panel = At(root, "P1TeamInfo", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(360, 460));
+        var layout = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 8;
+        for (int i = 0; i < TeamLineup.MaxHeroes; i++)
+        {
+            var entry = MenuRect(panel.Transform, "英雄" + (i + 1), new Vector2(360, 80));
+            Icon(entry.Transform, "icon", new Vector2(6, 0), 68);
+            for (int k = 0; k < 3; k++)
+            {
+                var slot = At(entry.Transform, "技能" + (k + 1), new Vector2(0, 0.5f), new Vector2(100 + k * 80, 0), new Vector2(70, 70));
+                Image(slot, null, raycast: false).Type = ImageType.Simple;
+                Icon(slot.Transform, "icon", new Vector2(6, 0), 58);
+            }
+            fight.P1HeroInfoList.Add(entry.GameObject);
+        }
+        return panel.GameObject;
+    }
+
+    private static void BuildHeroInfo(Transform root)
+    {
+        var hud = new GameObject("BattleController");
+        var controller = hud.AddComponent<BattleController>();
+        controller.haloTemplate = HaloPath;
+        var panel = At(root, "panel_heroInfo", new Vector2(0, 0), new Vector2(30, 170), new Vector2(420, 420));
+        Image(panel, PanelSprite, new Color(1, 1, 1, 0.95f), raycast: false);
+        controller.panel_heroInfo = panel.GameObject;
+        controller.text_name = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(380, 56)).Transform, "", 36, Gold);
+        (string Label, Action<Text> Set)[] rows =
+        [
+            ("攻击", t => controller.text_attack = t),
+            ("生命", t => controller.text_hp = t),
+            ("移速", t => controller.text_moveSpeed = t),
+            ("物抗", t => controller.text_physResist = t),
+            ("魔抗", t => controller.text_magResist = t),
+            ("吸血", t => controller.text_lifesteal = t),
+            ("冷却缩减", t => controller.text_skillCD = t),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = At(panel.Transform, rows[i].Label, new Vector2(0.5f, 1), new Vector2(0, -86 - i * 44), new Vector2(370, 42));
+            Label(row.Transform, rows[i].Label, 28, Dim, TextAnchor.MiddleLeft);
+            rows[i].Set(Label(row.Transform, "", 28, Cream, TextAnchor.MiddleRight, name: "值"));
+        }
+        panel.GameObject.SetActive(false);
+    }
+
+    private static void BuildRoundEnd(Transform root, FightManage fight)
+    {
+        var layer = Popup(root, "canvas_roundEnd", 100);
+        fight.canvas_roundEnd = layer.GameObject;
+        var panel = At(layer.Transform, "panel_roundEnd", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(640, 200));
+        Image(panel, PanelSprite);
+        fight.panel_roundEnd = panel.GameObject;
+        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(600, 44)).Transform, "本轮结果", 30, Dim);
+        fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Transform, "", 76, Gold);
+        var ok = Button(layer.Transform, "Btn_WinOK", "确 定", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(320, 110), fight.Btn_WinOK, ButtonSprite, 48);
+        Tooltip.Attach(ok.GameObject, "进入商店, 准备下一轮");
+    }
+
+    private static void BuildEndPanel(Transform root, FightManage fight)
+    {
+        var layer = Popup(root, "endPanel", 110);
+        fight.endPanel = layer.GameObject;
+        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 300));
+        Image(panel, PanelSprite);
+        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(700, 120)).Transform, "", 96, Gold);
+        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(700, 130)).Transform, "", 38, Cream);
+        fight.text_endInfo.LineSpacing = 1.3f;
+        Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
+    }
+
+    private static void BuildTotals(Transform root, FightManage fight)
+    {
+        // above both result layers, so they show at a round end and at the match end alike
+        var layer = Fill(root, "统计");
+        var sorting = layer.GameObject.AddComponent<Canvas>();
+        sorting.OverrideSorting = true;
+        sorting.SortingOrder = 120;
+        fight.panel_fightTotal_left = TotalsPanel(layer.Transform, "panel_fightTotal_left", left: true);
+        fight.panel_fightTotal_right = TotalsPanel(layer.Transform, "panel_fightTotal_right", left: false);
+    }
+
+    private static Panel_FightTotal TotalsPanel(Transform parent, string name, bool left)
+    {
+        var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
+            new Vector2(left ? -40 : 40, -10), new Vector2(Panel_FightTotal.WideWidth, 520));
+        var panel = rt.GameObject.AddComponent<Panel_FightTotal>();
+        var bg = Rect(rt.Transform, "bg", new Vector2(left ? 1 : 0, 0), new Vector2(left ? 1 : 0, 1), new Vector2(left ? 1 : 0, 0.5f),
+            Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
+        Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
+        panel.bg = bg;
+        panel.text_playerName = Label(At(bg.Transform, "text_playerName", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 50)).Transform, "", 34, Gold);
+        var list = Rect(bg.Transform, "itemList", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(-20, -90));
+        var grid = list.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(260, 138);
+        grid.Spacing = new Vector2(10, 8);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        panel.itemList = list.Transform;
+        panel.pref_item = TotalRow;
+        Button(bg.Transform, "Btn_ClickClose", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(48, 48), panel.Btn_ClickClose, RedButtonSprite, 30);
+        rt.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static Pref_TotalItem TotalRow(Transform parent)
+    {
+        var row = MenuRect(parent, "Pref_TotalItem", new Vector2(260, 138));
+        Image(row, DarkSprite, new Color(1, 1, 1, 0.7f), raycast: false);
+        var item = row.GameObject.AddComponent<Pref_TotalItem>();
+        item.icon_hero = Icon(row.Transform, "icon_hero", new Vector2(8, 14), 64);
+        item.text_kills = Caption(At(row.Transform, "text_kills", new Vector2(0, 0), new Vector2(4, 6), new Vector2(84, 30)), "", 22, Gold);
+        (string Label, Color Color)[] bars = [("输出", Color.FromHex("#ff9a5a")), ("承伤", Color.FromHex("#7ab8ff")), ("控制", Color.FromHex("#c78aff"))];
+        var sliders = new Slider[3];
+        var texts = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(84, -10 - i * 42), new Vector2(168, 40));
+            Caption(At(line.Transform, "名", new Vector2(0, 1), Vector2.Zero, new Vector2(60, 20)), bars[i].Label, 18, Dim, TextAnchor.MiddleLeft);
+            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), Vector2.Zero, new Vector2(108, 20)), "", 18, Cream, TextAnchor.MiddleRight);
+            sliders[i] = Bar(line.Transform, bars[i].Color);
+        }
+        (item.slider_output, item.slider_taken, item.slider_control) = (sliders[0], sliders[1], sliders[2]);
+        (item.text_output, item.text_taken, item.text_control) = (texts[0], texts[1], texts[2]);
+        return item;
+    }
+
+    /// <summary>A thin 0..100 bar along the bottom of its line; display only.</summary>
+    private static Slider Bar(Transform parent, Color color)
+    {
+        var rt = At(parent, "bar", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(168, 14));
+        Image(rt, "UI/通用/滑条底", raycast: false);
+        var fill = Rect(rt.Transform, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        Image(fill, "UI/通用/滑条填充", color, raycast: false);
+        var slider = rt.GameObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill;
+        slider.MinValue = 0;
+        slider.MaxValue = 100;
+        return slider;
+    }
+
+    private static RectTransform MenuRect(Transform parent, string name, Vector2 size)
+    {
+        var rt = At(parent, name, new Vector2(0, 1), Vector2.Zero, size);
+        rt.GameObject.AddComponent<LayoutElement>();
+        return rt;
+    }
+
+    private static Image Icon(Transform parent, string name, Vector2 position, float size)
+    {
+        var image = Image(At(parent, name, new Vector2(0, 0.5f), position, new Vector2(size, size)), null, raycast: false);
+        image.Type = ImageType.Simple;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>The selection halo under a tapped hero: a glowing ring drawn on the ground.</summary>
+    private static GameObject BuildHalo()
+    {
+        var go = new GameObject("选中光环");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite("Effect/选中光环");
+        sr.Size = new Vector2(1.6f, 0.8f);
+        sr.SortingOrder = 5;
+        return go;
+    }
+}

@@ -1,0 +1,21 @@
+namespace HeroLadder.Game.Match;
+
+/// <summary>
+/// The kinds of a ladder round (<c>curBattleAddState</c>). "P1" and "P2" here name the left and the
+/// right half of the field, not the player's and the opponent's team.
+/// </summary>
+public static class BattleKinds
+{
+    public const string Ordinary = "";
+    public const string LeftTowerDefence = "P1守塔";
+    public const string RightTowerDefence = "P2守塔";
+    public const string LeftBase = "P1基地";
+    public const string RightBase = "P2基地";
+    public const string FinalBattle = "最终决战";
+
+    public const int FinalRound = 10;
+    /// <summary>Hearts a side may lose before it gets help in its next round.</summary>
+    public const int DangerLoss = 10;
+
+    public static readonly string[] All = [Ordinary, LeftTowerDefence, RightTowerDefence, LeftBase, RightBase, FinalBattle];
+}
