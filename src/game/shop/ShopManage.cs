@@ -104,6 +104,7 @@ public class ShopManage : MonoBase
         Canvas_heroChoice?.SetActive(false);
         if (StageNO == 1) StartMatch();
         ShowPlayerNames();
+        Match.Cancas_UpBar.instance?.Refresh();
         if (HeroOfferRounds.Contains(StageNO)) InitHeroChoose();
         else InitShopCanvas();
     }
