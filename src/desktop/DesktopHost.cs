@@ -145,6 +145,7 @@ public sealed class DesktopHost : IDisposable
             if (runner?.Failure is { } failure)
             {
                 Console.Error.WriteLine(failure.Report());
+                MarkPointer(Input.MousePosition, h);
                 if (WriteScreenshot(script!.FailureScreenshot))
                 {
                     Console.Error.WriteLine("screenshot of the failure: " + script.FailureScreenshot);
@@ -173,6 +174,16 @@ public sealed class DesktopHost : IDisposable
             }
         }
         return 0;
+    }
+
+    /// <summary>Rings the scripted pointer on a failure's screenshot, so a click that went astray shows where it went.</summary>
+    private static void MarkPointer(Vector2 pointer, int height)
+    {
+        var at = new Vector2(pointer.X, height - pointer.Y);
+        var red = new Raylib_cs.Color(255, 40, 60, 255);
+        Raylib.DrawRing(at, 10, 13, 0, 360, 32, red);
+        Raylib.DrawLineEx(at - new Vector2(20, 0), at + new Vector2(20, 0), 2, red);
+        Raylib.DrawLineEx(at - new Vector2(0, 20), at + new Vector2(0, 20), 2, red);
     }
 
     private static bool WriteScreenshot(string path)

@@ -19,4 +19,11 @@ public static class ReferenceFrame
         float s = MathF.Min(w / Width, h / Height);
         return new Vector2(w / 2 + (reference.X - Width / 2) * s, h / 2 - (reference.Y - Height / 2) * s);
     }
+
+    public static Vector2 FromScreen(Vector2 screen)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        float s = MathF.Min(w / Width, h / Height);
+        return new Vector2(Width / 2 + (screen.X - w / 2) / s, Height / 2 - (screen.Y - h / 2) / s);
+    }
 }

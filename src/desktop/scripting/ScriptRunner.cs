@@ -116,7 +116,7 @@ public sealed class ScriptRunner
     {
         // The buttons are let go so the failure screenshot shows the screen as the player left it.
         input.Release(0);
-        Failure = new ScriptFailure(step, reason, TargetResolver.VisibleTexts());
+        Failure = new ScriptFailure(step, reason, TargetResolver.VisibleTexts(), ReferenceFrame.FromScreen(input.MousePosition));
         Status = ScriptStatus.Failed;
         current = null;
     }

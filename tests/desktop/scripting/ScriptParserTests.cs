@@ -117,6 +117,9 @@ public class ScriptParserTests
             Assert.Equal(new Vector2(0, 760), ReferenceFrame.ToScreen(new Vector2(0, 0)));
             Assert.Equal(new Vector2(640, 400), ReferenceFrame.ToScreen(new Vector2(960, 540)));
             Assert.Equal(new Vector2(1280, 40), ReferenceFrame.ToScreen(new Vector2(1920, 1080)));
+            // and back, as a failure reports the pointer
+            var back = ReferenceFrame.FromScreen(ReferenceFrame.ToScreen(new Vector2(300, 200)));
+            Assert.True(Vector2.Distance(back, new Vector2(300, 200)) < 0.01f, back.ToString());
         }
         finally
         {
