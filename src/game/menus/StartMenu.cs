@@ -39,7 +39,7 @@ public sealed class StartMenu : MonoBase
     public GameObject? buttonList;
     public SettingPanel? settingPanel;
     public GameObject? versionPanel;
-    public GameObject? renamePanel;
+    public Panel_Rename? renamePanel;
     public GameObject? usersPanel;
     public CaiPiao? caiPiao;
     /// <summary>The betting game's dealer figure, who speaks the chatter.</summary>
@@ -71,6 +71,25 @@ public sealed class StartMenu : MonoBase
     public void LoadCurUser_PC()
     {
         GameManager.Instance.playData = PlayerComm.LoadCurUser_PC();
+        Pub_ShowPlayerName();
+    }
+
+    /// <summary>
+    /// Makes the current account's stored profile the one in play (saved from now on under the profile
+    /// key); an account that cannot be read leaves the profile in play as it is and says why.
+    /// </summary>
+    public void LoadCurUser(BinaryFileDataStorage store)
+    {
+        var profile = store.TryLoadPlayerData(store.LoadCurrentUser(), out var problem);
+        if (profile == null)
+        {
+            ShowHint(problem);
+            return;
+        }
+        PlayerComm.RepairPlayerJson(profile);
+        GameManager.Instance.playData = profile;
+        if (string.IsNullOrEmpty(Constant.ProfileKey)) Constant.ProfileKey = PlayerComm.PCPlayerDataKey;
+        GameManager.Instance.UpdatePlayer();
         Pub_ShowPlayerName();
     }
 
@@ -157,14 +176,17 @@ public sealed class StartMenu : MonoBase
     public void Btn_User()
     {
         if (renamePanel == null) return;
-        bool open = !renamePanel.ActiveSelf;
-        renamePanel.SetActive(open);
+        bool open = !renamePanel.GameObject.ActiveSelf;
+        renamePanel.GameObject.SetActive(open);
+        if (open) renamePanel.Init();
     }
 
     public void Btn_Users()
     {
         if (usersPanel == null) return;
-        usersPanel.SetActive(!usersPanel.ActiveSelf);
+        bool open = !usersPanel.ActiveSelf;
+        usersPanel.SetActive(open);
+        if (open) usersPanel.GetComponent<UsersUI>()?.ShowNames();
     }
 
     /// <summary>Every change to the profile is already saved, so leaving needs nothing more.</summary>

@@ -54,6 +54,8 @@ public static class StartMenuScene
         BuildVersion(root, menu);
         menu.caiPiao = BuildBetting(root, menu, heroHolder.Transform);
         menu.settingPanel = SettingPanel.Build(root, menu.Btn_CloseSetting);
+        menu.renamePanel = Panel_Rename.Build(root);
+        menu.usersPanel = UsersUI.Build(root);
 
         foreach (var go in GameObject.AllObjects)
             if (go.Transform.Parent == null) menu.caiPiao.sceneRoots.Add(go);

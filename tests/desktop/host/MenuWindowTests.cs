@@ -48,8 +48,20 @@ public sealed class MenuWindowTests
             }
         }
         script.Append("""
+            # the name opens the rename panel, filled with the name
+            click "玩家 - 1000"
+            expect-text 修改名字
+            click 随机
+            click 取消
+            expect-no-text 修改名字 1
+            click 账号
+            expect-text 账号管理
+            expect-text 玩家  (当前)
+            click 关闭
+            expect-no-text 账号管理 1
             click 设置
             expect-text 全屏显示
+            expect-text 乡村布鲁斯
             expect-text 1600×900
             screenshot settings.png
             click 关  闭

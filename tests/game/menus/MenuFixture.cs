@@ -23,11 +23,7 @@ public abstract class MenuFixture : IDisposable
         Engine.Reset();
         Root = Path.Combine(Path.GetTempPath(), "heroladder-menu-" + Guid.NewGuid().ToString("N"));
         AppPaths.Reroot(Root);
-        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string>
-        {
-            [MenuSettings.GiftCodeKey] = "GIFT5",
-            [MenuSettings.TestAccountMarkerKey] = "测试",
-        });
+        UseSettings();
         Constant.appType = AppType.PC;
         Constant.ProfileKey = "";
         GameContent.RegisterBattle();
@@ -35,6 +31,19 @@ public abstract class MenuFixture : IDisposable
         GameRandom.InitState(7);
         _sink = Log.Sink;
         Log.Sink = (_, _) => { };
+    }
+
+    /// <summary>The gift code "GIFT5", the test-account marker "测试", and any further settings.</summary>
+    protected static void UseSettings(GameSettings? moderation = null)
+    {
+        var values = new Dictionary<string, string>
+        {
+            [GiftCodes.GiftCodeKey] = "GIFT5",
+            [MenuSettings.TestAccountMarkerKey] = "测试",
+        };
+        foreach (var key in new[] { AccessToken.ServerKey, AccessToken.ClientIdKey, AccessToken.ClientSecretKey })
+            if (moderation?.Get(key) is { Length: > 0 } value) values[key] = value;
+        GameSettings.Current = GameSettings.FromValues(values);
     }
 
     protected StartMenu Menu => StartMenu.instance!;
@@ -76,10 +85,23 @@ public abstract class MenuFixture : IDisposable
         }
     }
 
+    /// <summary>Steps while a name check is with the moderation service, which answers on its own thread in real time.</summary>
+    protected static void StepWhileChecking(Func<bool> checking)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (checking() && clock.Elapsed.TotalSeconds < 10)
+        {
+            Engine.Step();
+            Thread.Sleep(2);
+        }
+        Assert.False(checking(), "the name check never answered");
+        Engine.Step();
+    }
+
     /// <summary>Steps until the betting game has judged its fight.</summary>
     protected void UntilJudged() => Assert.True(Engine.RunUntil(() => !Betting.isFight, 200), "the bet fight was never judged");
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Log.Sink = _sink;
         Constant.appType = _appType;

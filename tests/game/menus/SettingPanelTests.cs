@@ -53,4 +53,40 @@ public class SettingPanelTests : MenuFixture
         OpenVideo();
         Assert.False(Menu.settingPanel!.videoPart!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_volume_follows_the_slider_and_is_shown_again_on_reopening()
+    {
+        var music = MusicManager.Ensure();
+        OpenMenu();
+        Menu.Btn_Setting();
+        Engine.Step();
+        var panel = Menu.settingPanel!.musicPanel!;
+        Assert.Equal((100f, 1f), (panel.volumeSlider!.Value, music.audioSource!.Volume));
+
+        panel.volumeSlider.Value = 40;
+        Assert.Equal(0.4f, music.audioSource.Volume, 3);
+        Menu.Btn_CloseSetting();
+        Menu.Btn_Setting();
+        Assert.Equal((40f, "40"), (panel.volumeSlider.Value, panel.volumeText!.Content));
+    }
+
+    [Theory]
+    [InlineData("迷幻电子", "Energetic")]
+    [InlineData("摇滚电子", "RockElectronic")]
+    [InlineData("乡村布鲁斯", "Country")]
+    public void A_style_entry_switches_the_music_to_that_style(string entry, string style)
+    {
+        var music = MusicManager.Ensure();
+        OpenMenu();
+        Menu.Btn_Setting();
+        Engine.Step();
+        var list = Menu.settingPanel!.musicPanel!.styleDropdown!;
+        list.Value = (list.Value + 1) % list.Options.Count; // move off the entry first, so choosing it is a change
+        list.Value = list.Options.FindIndex(o => o.Text == entry);
+
+        Assert.Equal(style, music.currentStyle);
+        Assert.Contains(music.CurrentClip!, music.currentStyleClips);
+        Assert.Equal("", SettingsMusicPanel.StyleOf("古典"));
+    }
 }
