@@ -16,17 +16,23 @@ public sealed class BenchFightCommand : ICliCommand
 {
     public string[] Words => ["bench", "fight"];
 
-    public string Usage => "bench fight [--seconds 3] [--seed 1] [--units plain|catalog] — prints {\"realTimeMultiple\": simulated s per wall s, fights, winners}";
+    public string Usage =>
+        "bench fight [--seconds 3] [--warmup 2] [--seed 1] [--units plain|catalog] [--per-side 5] — prints " +
+        "{\"realTimeMultiple\": simulated s per wall s, fights, winners}; --per-side sets the plain units of each side";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--seconds", "--seed", "--units");
+        var a = new CliArgs(args, "--seconds", "--warmup", "--seed", "--units", "--per-side");
         float budget = a.GetFloat("--seconds", 3f, 0.1f, 600f);
+        // The runtime recompiles hot code with full optimisation only after a while; one fight is not enough.
+        float warmup = a.GetFloat("--warmup", 2f, 0f, 600f);
         int seed = a.GetInt("--seed", 1);
         string units = a.Get("--units") ?? "plain";
+        int perSide = a.GetInt("--per-side", 5, 1, 500);
+        if (units != "plain" && a.Get("--per-side") is not null) throw new CliUsageException("--per-side sets plain units only");
         Func<int, (string winner, double seconds)> runOne = units switch
         {
-            "plain" => RunPlain,
+            "plain" => s => RunPlain(s, perSide),
             "catalog" => RunCatalog,
             _ => throw new CliUsageException($"--units is plain or catalog, got '{units}'"),
         };
@@ -36,8 +42,10 @@ public sealed class BenchFightCommand : ICliCommand
         Log.Sink = (_, _) => { };
         try
         {
-            // one warm-up fight so the JIT is not measured
-            runOne(seed - 1);
+            var warming = Stopwatch.StartNew();
+            int warmSeed = seed - 1;
+            do runOne(warmSeed--);
+            while (warming.Elapsed.TotalSeconds < warmup);
             double simulated = 0;
             int fights = 0, p1 = 0, p2 = 0, draws = 0;
             var clock = Stopwatch.StartNew();
@@ -54,6 +62,7 @@ public sealed class BenchFightCommand : ICliCommand
             CliJson.Write(output, new
             {
                 units,
+                perSide = units == "plain" ? perSide : TeamLineup.MaxHeroes,
                 realTimeMultiple = Math.Round(simulated / wall, 1),
                 fights,
                 simulatedSeconds = Math.Round(simulated, 1),
@@ -68,17 +77,34 @@ public sealed class BenchFightCommand : ICliCommand
         return 0;
     }
 
-    /// <summary>Three melee and two ranged plain units a side, facing each other on an open field.</summary>
-    private static (string, double) RunPlain(int seed)
+    /// <summary>
+    /// Plain units facing each other on an open field, three melee to two ranged: five a side in one column (the
+    /// layout the figures have always been measured on), larger sides in a grid of ten rows filling each half.
+    /// </summary>
+    private static (string, double) RunPlain(int seed, int perSide)
     {
         var fight = HeadlessFight.Create(seed);
         var rng = new RandomGenerator(seed);
-        for (int i = 0; i < 5; i++)
+        int rows = perSide <= 5 ? 5 : 10;
+        int columns = (perSide + rows - 1) / rows;
+        for (int i = 0; i < perSide; i++)
         {
-            string template = i < 3 ? BattlePrefabs.PlainMelee : BattlePrefabs.PlainRanged;
-            float y = -4 + 2 * i + rng.Range(-0.3f, 0.3f);
-            fight.Spawn(template, new Vector2(-8 + (i < 3 ? 1.5f : 0), y), "P1");
-            fight.Spawn(template, new Vector2(8 - (i < 3 ? 1.5f : 0), y), "P2");
+            int row = i % rows, column = i / rows;
+            bool melee = perSide <= 5 ? row < 3 : column < (columns * 3 + 4) / 5;
+            string template = melee ? BattlePrefabs.PlainMelee : BattlePrefabs.PlainRanged;
+            float x, y;
+            if (perSide <= 5)
+            {
+                y = -4 + 2 * row + rng.Range(-0.3f, 0.3f);
+                x = 8 - (melee ? 1.5f : 0);
+            }
+            else
+            {
+                y = -4.5f + row + rng.Range(-0.2f, 0.2f);
+                x = 2.5f + 7f * column / Math.Max(1, columns - 1 + (columns == 1 ? 1 : 0));
+            }
+            fight.Spawn(template, new Vector2(-x, y), "P1");
+            fight.Spawn(template, new Vector2(x, y), "P2");
         }
         double start = Time.GameTimeExact;
         string winner = fight.Run(180f);

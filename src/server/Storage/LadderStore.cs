@@ -92,7 +92,7 @@ public sealed class LadderStore : IAsyncDisposable
         var log = new FileInfo(file + "-wal");
         if (!log.Exists || log.Length < LogLimitBytes) return false;
         await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenForWriteAsync(ct);
         await using (var wait = Command(connection, null, "PRAGMA busy_timeout=250;"))
             await wait.ExecuteNonQueryAsync(ct);
         await using var cmd = Command(connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
@@ -125,13 +125,12 @@ public sealed class LadderStore : IAsyncDisposable
         }
     }
 
-    public async Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default)
-    {
-        await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var cmd = InsertSnapshotCommand(connection, null, snapshot, DateTime.UtcNow);
-        return await ReadReturnedIdAsync(cmd, ct);
-    }
+    public Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx, token) =>
+        {
+            await using var cmd = InsertSnapshotCommand(connection, tx, snapshot, DateTime.UtcNow);
+            return await ReadReturnedIdAsync(cmd, token);
+        }, ct);
 
     /// <summary>
     /// The id an INSERT ... RETURNING gives back, with the statement stepped to its end: left after its first row,
@@ -151,7 +150,7 @@ public sealed class LadderStore : IAsyncDisposable
     public async Task<int> AddSnapshotsAsync(IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
     {
         await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenForWriteAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         var count = await InsertAllAsync(connection, tx, snapshots, ct);
         await tx.CommitAsync(ct);
@@ -165,7 +164,7 @@ public sealed class LadderStore : IAsyncDisposable
     public async Task<int> SeedOnceAsync(string markKey, IEnumerable<NewSnapshot> snapshots, CancellationToken ct = default)
     {
         await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenForWriteAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         if (Target.Kind == DatabaseKind.PostgreSql)
         {
@@ -220,16 +219,15 @@ public sealed class LadderStore : IAsyncDisposable
     }
 
     /// <summary>Counts one match against the snapshot. False when no snapshot has that id.</summary>
-    public async Task<bool> RecordResultAsync(int id, bool snapshotWon, CancellationToken ct = default)
-    {
-        await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        var sql = snapshotWon
-            ? "UPDATE ladder_snapshot SET wins = wins + 1 WHERE id = @id"
-            : "UPDATE ladder_snapshot SET losses = losses + 1 WHERE id = @id";
-        await using var cmd = Command(connection, null, sql, ("@id", id));
-        return await cmd.ExecuteNonQueryAsync(ct) > 0;
-    }
+    public Task<bool> RecordResultAsync(int id, bool snapshotWon, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx, token) =>
+        {
+            var sql = snapshotWon
+                ? "UPDATE ladder_snapshot SET wins = wins + 1 WHERE id = @id"
+                : "UPDATE ladder_snapshot SET losses = losses + 1 WHERE id = @id";
+            await using var cmd = Command(connection, tx, sql, ("@id", id));
+            return await cmd.ExecuteNonQueryAsync(token) > 0;
+        }, ct);
 
     public async Task<SnapshotRecord?> GetRecordAsync(int id, CancellationToken ct = default)
     {
@@ -251,36 +249,33 @@ public sealed class LadderStore : IAsyncDisposable
         return Convert.ToInt64(await cmd.ExecuteScalarAsync(ct));
     }
 
-    public async Task AddLogAsync(string playName, string eventName, CancellationToken ct = default)
-    {
-        await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var cmd = Command(connection, null,
-            "INSERT INTO usage_log (play_name, event_name, create_time) VALUES (@name, @event, @time)",
-            ("@name", playName), ("@event", eventName), ("@time", DateTime.UtcNow));
-        await cmd.ExecuteNonQueryAsync(ct);
-    }
+    public Task AddLogAsync(string playName, string eventName, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx, token) =>
+        {
+            await using var cmd = Command(connection, tx,
+                "INSERT INTO usage_log (play_name, event_name, create_time) VALUES (@name, @event, @time)",
+                ("@name", playName), ("@event", eventName), ("@time", DateTime.UtcNow));
+            return await cmd.ExecuteNonQueryAsync(token);
+        }, ct);
 
-    public async Task<int> AddQuestionAsync(string question, CancellationToken ct = default)
-    {
-        await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var cmd = Command(connection, null,
-            "INSERT INTO question (questions, questions_up, q_create_time) VALUES (@q, 0, @time) RETURNING id",
-            ("@q", question), ("@time", DateTime.UtcNow));
-        return await ReadReturnedIdAsync(cmd, ct);
-    }
+    public Task<int> AddQuestionAsync(string question, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx, token) =>
+        {
+            await using var cmd = Command(connection, tx,
+                "INSERT INTO question (questions, questions_up, q_create_time) VALUES (@q, 0, @time) RETURNING id",
+                ("@q", question), ("@time", DateTime.UtcNow));
+            return await ReadReturnedIdAsync(cmd, token);
+        }, ct);
 
     /// <summary>Writes the answer to a question; the board has no public way to answer, this is for operators.</summary>
-    public async Task<bool> AnswerQuestionAsync(int id, string answer, CancellationToken ct = default)
-    {
-        await using var gate = await WriteGateAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var cmd = Command(connection, null,
-            "UPDATE question SET answers = @a, answers_up = 0, a_create_time = @time WHERE id = @id",
-            ("@a", answer), ("@time", DateTime.UtcNow), ("@id", id));
-        return await cmd.ExecuteNonQueryAsync(ct) > 0;
-    }
+    public Task<bool> AnswerQuestionAsync(int id, string answer, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx, token) =>
+        {
+            await using var cmd = Command(connection, tx,
+                "UPDATE question SET answers = @a, answers_up = 0, a_create_time = @time WHERE id = @id",
+                ("@a", answer), ("@time", DateTime.UtcNow), ("@id", id));
+            return await cmd.ExecuteNonQueryAsync(token) > 0;
+        }, ct);
 
     /// <summary>Posts <paramref name="first"/> to <paramref name="last"/> (1-based, inclusive), newest first.</summary>
     public async Task<List<QandA>> ListQuestionsAsync(int first, int last, CancellationToken ct = default)
@@ -328,10 +323,20 @@ public sealed class LadderStore : IAsyncDisposable
         if (_postgres is not null) return await _postgres.OpenConnectionAsync(ct);
         var connection = new SqliteConnection(Target.ConnectionString);
         await connection.OpenAsync(ct);
-        // In WAL mode NORMAL loses nothing when the server process dies, only on a power cut, and spares every
-        // commit its own flush to the disk. The setting belongs to the connection, so every open sets it.
-        await using var sync = Command(connection, null, "PRAGMA synchronous=NORMAL;");
-        await sync.ExecuteNonQueryAsync(ct);
+        return connection;
+    }
+
+    /// <summary>A connection for writing, with the write gate held by the caller.</summary>
+    async Task<DbConnection> OpenForWriteAsync(CancellationToken ct)
+    {
+        var connection = await OpenAsync(ct);
+        if (_postgres is null)
+        {
+            // In WAL mode NORMAL loses nothing when the server process dies, only on a power cut, and spares every
+            // commit its own flush to the disk. The setting belongs to the connection, so every writer sets it.
+            await using var sync = Command(connection, null, "PRAGMA synchronous=NORMAL;");
+            await sync.ExecuteNonQueryAsync(ct);
+        }
         return connection;
     }
 
@@ -348,6 +353,99 @@ public sealed class LadderStore : IAsyncDisposable
     }
 
     readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    /// <summary>
+    /// One write. On SQLite the writes that queue while another batch commits are done together in one transaction
+    /// by whichever of them gets the gate next (one commit for many players), each answered only once that
+    /// commit succeeded; a write that fails alone fails alone. On PostgreSQL each write is its own statement.
+    /// </summary>
+    async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> write, CancellationToken ct)
+    {
+        if (_postgres is not null)
+        {
+            await using var connection = await OpenAsync(ct);
+            return await write(connection, null, ct);
+        }
+        var mine = new PendingWrite<T>(write);
+        lock (_pendingLock) _pending.Add(mine);
+        // Not cancellable once queued: a write may already be in another player's batch.
+        await _writeGate.WaitAsync(CancellationToken.None);
+        try
+        {
+            if (!mine.Answered) await CommitPendingAsync();
+        }
+        finally
+        {
+            _writeGate.Release();
+        }
+        return await mine.Result;
+    }
+
+    readonly object _pendingLock = new();
+    List<IPendingWrite> _pending = new();
+
+    /// <summary>Runs every queued write in one transaction; called with the write gate held.</summary>
+    async Task CommitPendingAsync()
+    {
+        List<IPendingWrite> batch;
+        lock (_pendingLock)
+        {
+            batch = _pending;
+            _pending = new List<IPendingWrite>();
+        }
+        if (batch.Count == 0) return;
+        try
+        {
+            await using var connection = await OpenForWriteAsync(CancellationToken.None);
+            await using var tx = await connection.BeginTransactionAsync();
+            foreach (var write in batch) await write.RunAsync(connection, tx);
+            await tx.CommitAsync();
+        }
+        catch (Exception e)
+        {
+            foreach (var write in batch) write.Fail(e);
+            return;
+        }
+        foreach (var write in batch) write.Answer();
+    }
+
+    interface IPendingWrite
+    {
+        bool Answered { get; }
+        Task RunAsync(DbConnection connection, DbTransaction tx);
+        void Answer();
+        void Fail(Exception error);
+    }
+
+    sealed class PendingWrite<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> write) : IPendingWrite
+    {
+        readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        T? _value;
+        Exception? _error;
+
+        public Task<T> Result => _done.Task;
+        public bool Answered => _done.Task.IsCompleted;
+
+        public async Task RunAsync(DbConnection connection, DbTransaction tx)
+        {
+            try
+            {
+                _value = await write(connection, tx, CancellationToken.None);
+            }
+            catch (Exception e)
+            {
+                _error = e;
+            }
+        }
+
+        public void Answer()
+        {
+            if (_error is not null) _done.TrySetException(_error);
+            else _done.TrySetResult(_value!);
+        }
+
+        public void Fail(Exception error) => _done.TrySetException(_error ?? error);
+    }
 
     sealed class GateLease(SemaphoreSlim gate) : IAsyncDisposable
     {
