@@ -75,9 +75,22 @@ public static class TargetResolver
         Vector2 point;
         if (go.GetComponent<RectTransform>() is { } rt && rt.Canvas is not null)
         {
-            if (CanvasGroup.AlphaAt(go) < MinAlpha || (go.GetComponent<Graphic>() is { Enabled: true } g && g.EffectiveColor.A < MinAlpha && !HasVisibleChild(go)))
+            if (CanvasGroup.AlphaAt(go) < MinAlpha)
             {
                 throw new ScriptStepFailedException($"{target.Value} is transparent");
+            }
+            // A see-through raycast target is a hit area the player clicks through what it lies on; a graphic
+            // that is switched off or faded out, with nothing drawn below it, is not there for the player.
+            if (go.GetComponent<Graphic>() is { } g && !HasVisibleChild(go))
+            {
+                if (!g.Enabled)
+                {
+                    throw new ScriptStepFailedException($"{target.Value} is not drawn (its graphic is switched off)");
+                }
+                if (g.EffectiveColor.A < MinAlpha && !g.RaycastTarget)
+                {
+                    throw new ScriptStepFailedException($"{target.Value} is transparent");
+                }
             }
             var area = OnScreen(rt.ScreenRect, RectMask2D.ClipFor(go));
             point = area?.Center ?? throw new ScriptStepFailedException($"{target.Value} is clipped off or off screen");
@@ -234,7 +247,7 @@ public static class TargetResolver
     }
 
     private static bool HasVisibleChild(GameObject go) =>
-        go.GetComponentsInChildren<Graphic>().Any(g => g.GameObject != go && g.EffectiveColor.A >= MinAlpha);
+        go.GetComponentsInChildren<Graphic>().Any(g => g.GameObject != go && g.Enabled && g.EffectiveColor.A >= MinAlpha);
 
     /// <summary>The object whose raycast target lies on top at the point when it is not the target, its part or its container.</summary>
     private static string? CoveredBy(GameObject target, Vector2 point)

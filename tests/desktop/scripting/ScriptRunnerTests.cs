@@ -94,6 +94,9 @@ public sealed class ScriptRunnerTests : IDisposable
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Box(root, "面板", 900, 600, 200, 80, "关闭").GameObject.SetActive(false);
         Box(root, "退出", 1600, 100, 200, 80, "退出游戏", probe: false).GameObject.AddComponent<Button>().OnClick.AddListener(Application.Quit);
+        // a see-through hit area, and a check mark that is switched off
+        Box(root, "热区", 1600, 300, 100, 100).GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        Box(root, "勾", 1750, 300, 40, 40, probe: false).GameObject.GetComponent<Image>()!.Enabled = false;
         var viewport = Box(root, "视窗", 1200, 600, 200, 100, probe: false);
         viewport.GameObject.AddComponent<RectMask2D>();
         Box(viewport.Transform, "行", 0, 150, 200, 60, "裁掉");
@@ -126,6 +129,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("drag 火焰冲击 to 空位", "begin 卡牌|drop 卡牌 on 槽位|end 卡牌")]
     // the dragged card follows the pointer, so it is what lies under the drop point
     [InlineData("drag /Canvas/卡牌 to 1500,900", "begin 卡牌|drop 卡牌 on 卡牌|end 卡牌")]
+    [InlineData("click /Canvas/热区", "click 热区 1")]
     [InlineData("click world:4,-3", "world click 箱子")]
     [InlineData("click /箱子", "world click 箱子")]
     [InlineData("key Return\nkey a", "key Return|key A")]
@@ -146,6 +150,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("click 取消", "text \"取消\" at /Canvas/取消/Text is covered by /Canvas/遮挡")]
     [InlineData("click /Canvas/面板", "/Canvas/面板 is inactive")]
     [InlineData("click /Canvas/淡出", "/Canvas/淡出 is transparent")]
+    [InlineData("click /Canvas/勾", "/Canvas/勾 is not drawn (its graphic is switched off)")]
     [InlineData("click /Canvas/视窗/行", "/Canvas/视窗/行 is clipped off or off screen")]
     [InlineData("click /Canvas/不在", "no object at /Canvas/不在 (/Canvas exists; its children: 确定, 取消, 遮挡")]
     [InlineData("click world:40,0", "world:40,0 is off screen")]
