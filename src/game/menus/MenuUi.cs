@@ -112,6 +112,16 @@ public static class MenuUi
         return rt;
     }
 
+    /// <summary>Lets a press outside the pop-up's panel (named "面板") close the pop-up.</summary>
+    public static void CloseOnOutsideClick(RectTransform popup)
+    {
+        var closer = popup.GameObject.AddComponent<Presentation.ClosePanelOnOutsideClick2>();
+        closer.targetPanel = popup.GameObject;
+        closer.keepName = PanelName;
+    }
+
+    public const string PanelName = "面板";
+
     /// <summary>A skinned button with a centred caption.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
         string sprite = ButtonSprite, int fontSize = 34)

@@ -79,6 +79,7 @@ public sealed class Panel_Rename : MonoBase
     public static Panel_Rename Build(Transform root)
     {
         var popup = Popup(root, "Panel_Rename", 115);
+        CloseOnOutsideClick(popup);
         var panel = Panel(popup.Transform, "面板", new Vector2(820, 440));
         var rename = popup.GameObject.AddComponent<Panel_Rename>();
         Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(600, 80)).Transform, "修改名字", 48, Gold);

@@ -117,12 +117,15 @@ public static class StartMenuScene
 
     private static void BuildVersion(Transform root, StartMenu menu)
     {
-        Button(root, "Btn_Version", "版本信息", new Vector2(0, 0), new Vector2(40, 34), new Vector2(200, 70), menu.Btn_Version,
+        var opener = Button(root, "Btn_Version", "版本信息", new Vector2(0, 0), new Vector2(40, 34), new Vector2(200, 70), menu.Btn_Version,
             BlueButtonSprite, 28);
         var panel = At(root, "Panel_Version", new Vector2(0, 0), new Vector2(40, 120), new Vector2(560, 250));
         Image(panel, PanelSprite);
         Label(panel.Transform, Version + "\n天梯 · 乱斗 · 战役 · 图鉴\n画面与音乐均由游戏自己绘制、合成", 28, Cream, TextAnchor.MiddleLeft, 30)
             .LineSpacing = 1.3f;
+        var closer = panel.GameObject.AddComponent<Presentation.ClosePanelOnOutsideClick>();
+        closer.targetPanel = panel.GameObject;
+        closer.keepOpenWith.Add(opener.GameObject);
         panel.GameObject.SetActive(false);
         menu.versionPanel = panel.GameObject;
     }

@@ -198,6 +198,7 @@ public sealed class UsersUI : MonoBase
     public static GameObject Build(Transform root)
     {
         var popup = Popup(root, "Panel_Users", 116);
+        CloseOnOutsideClick(popup);
         var panel = Panel(popup.Transform, "面板", new Vector2(860, 620));
         var users = popup.GameObject.AddComponent<UsersUI>();
 

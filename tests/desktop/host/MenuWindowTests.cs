@@ -86,4 +86,16 @@ public sealed class MenuWindowTests
             Assert.True(File.Exists(run.File(shot)), $"no {shot}:\n" + run.Output);
         }
     }
+
+    [Fact]
+    public void The_exit_button_closes_the_window()
+    {
+        using var run = WindowScript.Run("""
+            expect-scene 1Menu
+            click 退出游戏
+            wait 10
+            """);
+        // the window closes before the script's last step can run
+        run.AssertFailedAt(3, "the game quit");
+    }
 }
