@@ -87,7 +87,9 @@ public sealed class DesktopHost : IDisposable
             var offers = new Random(seed);
             GameManager.HeroOfferRandom = () => offers;
         }
-        string scene = options.Fight is { } fight
+        string scene = FightLaunch.IsLadderRound(options)
+            ? FightLaunch.PrepareRound(options)
+            : options.Fight is { } fight
             ? FightLaunch.Prepare(fight, options.Scene)
             : options.Scene ?? (SceneManager.IsRegistered(MenuScene) ? MenuScene : HostOptions.DefaultScene);
         if (!SceneManager.IsRegistered(scene))

@@ -25,6 +25,41 @@ public static class FightLaunch
         }
     }
 
+    /// <summary>Checks the round state switches early, as <see cref="Validate"/> does the fight text.</summary>
+    public static void ValidateRound(IReadOnlyDictionary<string, string> switches)
+    {
+        try
+        {
+            LadderRoundSwitches.Apply(LadderRound.Builtin(1), switches.GetValueOrDefault);
+        }
+        catch (FightLineupException e)
+        {
+            throw new ArgumentException(e.Message);
+        }
+    }
+
+    /// <summary>Whether the window opens a ladder round in the fight scene rather than a bare tool fight.</summary>
+    public static bool IsLadderRound(HostOptions o) =>
+        o.RoundSwitches.Count > 0 || (o.Fight == null && o.Scene is { } scene && BattleMapLayouts.Find(scene) != null);
+
+    /// <summary>
+    /// Puts the game state before a ladder round and returns the battle map to open: the --fight teams
+    /// (the player's, then the opponent's for every round) or two built-in teams, with the state switches applied.
+    /// </summary>
+    public static string PrepareRound(HostOptions o)
+    {
+        GameContent.RegisterBattle();
+        string map = o.Scene ?? HeadlessMapFight.DefaultMap;
+        int round = o.RoundSwitches.TryGetValue("--round", out var r) ? int.Parse(r, System.Globalization.CultureInfo.InvariantCulture) : 1;
+        var options = o.Fight is { } fight
+            ? new LadderRoundOptions(LadderRound.FromTeam(FightSetup.ParsePair(fight).Left), LadderRoundOptions.EveryRound(LadderRound.FromTeam(FightSetup.ParsePair(fight).Right)))
+            : LadderRound.Builtin(round);
+        options = LadderRoundSwitches.Apply(options with { Map = map }, o.RoundSwitches.GetValueOrDefault);
+        if (BattleMapLayouts.Find(map) == null) return map; // reported by the host like any unknown scene
+        LadderRound.Prepare(options);
+        return map;
+    }
+
     /// <summary>Registers the battle content, queues the fight and returns the scene to open (a battle map).</summary>
     public static string Prepare(string fight, string? map)
     {

@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>"LEFT|RIGHT" teams to field on a battle map (see <see cref="FightLaunch"/>).</summary>
     public string? Fight { get; init; }
 
+    /// <summary>Ladder round state switches (--round, --side, --hearts, --towers, --last-winner, --ladder-count) by name.</summary>
+    public IReadOnlyDictionary<string, string> RoundSwitches { get; init; } = new Dictionary<string, string>();
+
     /// <summary>A window script to play (a file, or "-" for standard input); see the README for its steps.</summary>
     public string? Script { get; init; }
 
@@ -43,6 +46,8 @@ public sealed record HostOptions
         "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen]\n" +
         "       HeroLadder.Desktop --script FILE|- [--speed N] [--scene NAME] [--seed N] [--size WxH] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "       HeroLadder.Desktop --scene 4Map1|4Map2|4Map3 [--fight \"MINE|THEIRS\"] [--round K] [--side 左|右] [--hearts L,R] [--towers L,R]\n" +
+        "                          [--last-winner 左|右|none] [--ladder-count N]   (a ladder round in the fight scene)\n" +
         "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
@@ -103,6 +108,16 @@ public sealed record HostOptions
                         throw new ArgumentException($"--speed must be between 1 and {MaxSpeed}");
                     }
                     o = o with { Speed = speed };
+                    break;
+                case "--round":
+                case "--side":
+                case "--hearts":
+                case "--towers":
+                case "--last-winner":
+                case "--ladder-count":
+                    var switches = new Dictionary<string, string>(o.RoundSwitches) { [a] = Value() };
+                    FightLaunch.ValidateRound(switches);
+                    o = o with { RoundSwitches = switches };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };

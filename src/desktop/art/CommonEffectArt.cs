@@ -17,6 +17,7 @@ public static class CommonEffectArt
         "Effect/火焰", "Effect/火圈", "Effect/燃烧", "Effect/爆炸", "Effect/冰刺", "Effect/冰封", "Effect/毒雾", "Effect/水洼",
         "Effect/治疗", "Effect/护盾", "Effect/旋风", "Effect/地裂", "Effect/陷阱", "Effect/地雷", "Effect/烟雾", "Effect/传送门",
         "Effect/闪电", "Effect/嘲讽", "Effect/狂暴", "Effect/召唤", "Effect/击中", "Effect/缠绕",
+        "Effect/选中光环", "Effect/布局禁区",
         "Bullet/火球", "Bullet/冰锥", "Bullet/毒液", "Bullet/弹弹球", "Bullet/盾牌", "Bullet/蝙蝠", "Bullet/暗夜之刃", "Bullet/狙击箭", "Bullet/风刃",
     ];
 
@@ -44,6 +45,8 @@ public static class CommonEffectArt
         "Effect/狂暴" => Rage(),
         "Effect/召唤" => Summon(),
         "Effect/击中" => Hit(),
+        "Effect/选中光环" => Halo(),
+        "Effect/布局禁区" => NoGoZone(),
         "Bullet/火球" => Ball(Rgba.Hex("#ffe06a"), Rgba.Hex("#ff5a1a")),
         "Bullet/毒液" => Ball(Rgba.Hex("#d8ff8a"), Rgba.Hex("#4ab01a")),
         "Bullet/弹弹球" => Ball(Rgba.Hex("#f0d0ff"), Rgba.Hex("#9a4ae0")),
@@ -77,6 +80,33 @@ public static class CommonEffectArt
             float x = (i - (count - 1) / 2f) * size * 0.55f;
             Flame(c, new Vector2(x, -size * 0.55f + (i % 2) * 6), size * (count == 1 ? 0.75f : 0.5f));
         }
+        return c;
+    }
+
+    /// <summary>The ring under a tapped hero: a bright golden ellipse with a soft glow, open in the middle.</summary>
+    private static PixelCanvas Halo()
+    {
+        var c = Centered(192, 96);
+        c.SoftEllipse(Vector2.Zero, new(94, 46), Rgba.Hex("#ffe27a").WithAlpha(0.35f));
+        const int segments = 48;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments, b = (i + 1) * MathF.Tau / segments;
+            var p = new Vector2(MathF.Cos(a) * 80, MathF.Sin(a) * 36);
+            var q = new Vector2(MathF.Cos(b) * 80, MathF.Sin(b) * 36);
+            c.Capsule(p, q, 6f, Rgba.Hex("#ffd23c"), Shade.Flat, 0.2f);
+            c.Capsule(p * 0.97f, q * 0.97f, 2.5f, Rgba.Hex("#fff6c8"), Shade.Flat, 0);
+        }
+        return c;
+    }
+
+    /// <summary>The half of the field a player may not place heroes in: red warning stripes, tiled by the renderer's stretch.</summary>
+    private static PixelCanvas NoGoZone()
+    {
+        var c = new PixelCanvas(128, 128);
+        c.Rect(new(0, 0), new(128, 128), Rgba.Hex("#ff4a3a").WithAlpha(0.35f));
+        for (int i = -128; i < 256; i += 32)
+            c.Polygon(Rgba.Hex("#ff2a1a").WithAlpha(0.55f), new(i, 0), new(i + 14, 0), new(i + 14 + 128, 128), new(i + 128, 128));
         return c;
     }
 

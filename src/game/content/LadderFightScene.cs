@@ -17,7 +17,7 @@ public static class LadderFightScene
 {
     public const string HaloPath = "Prefabs/Other/选中光环";
     public const string LayoutZoneTag = "布局禁区";
-    public const string ZoneSprite = "Ground/布局禁区";
+    public const string ZoneSprite = "Effect/布局禁区";
 
     private static readonly Color Green = Color.FromHex("#7dff8a");
     private static readonly Color Red = Color.FromHex("#ff8a7a");
@@ -44,11 +44,13 @@ public static class LadderFightScene
         controller.AddComponent<SpriteDragger>();
         fight.canvas_bar = root;
 
-        (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone("布局障碍_左", right: true), LayoutZone("布局障碍_右", right: false));
+        // the group goes at Go; the start hides the half of the side the player is not on
+        var zones = new GameObject("layoutObstacles");
+        (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone(zones, "布局障碍_左", right: true), LayoutZone(zones, "布局障碍_右", right: false));
 
         BuildTopBar(root, fight, gm, playerLeft);
         var speed = BuildSpeedPanel(root);
-        speed.layoutObstacles = null;
+        speed.layoutObstacles = zones;
         speed.panel_P1Info = BuildLayoutHelp(root);
         speed.panel_P2Info = BuildOpponentPanel(root, fight);
         fight.P1TeamInfo = BuildTeamInfo(root, fight);
@@ -60,9 +62,10 @@ public static class LadderFightScene
     });
 
     /// <summary>The half a player may not place heroes in (and the middle strip), shown as a red wash until Go.</summary>
-    private static GameObject LayoutZone(string name, bool right)
+    private static GameObject LayoutZone(GameObject group, string name, bool right)
     {
         var zone = new GameObject(name) { Tag = LayoutZoneTag };
+        zone.Transform.SetParent(group.Transform, worldPositionStays: false);
         var half = BattleMapLayout.FieldHalfSize;
         float width = half.X + 2f;
         zone.Transform.Position = new Vector3(right ? width / 2 - 1f : -width / 2 + 1f, 0, 0);
@@ -70,7 +73,7 @@ public static class LadderFightScene
         var sr = zone.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(ZoneSprite);
         sr.Size = new Vector2(width, half.Y * 2);
-        sr.Color = new Color(1f, 0.25f, 0.2f, 0.16f);
+        sr.Color = new Color(1f, 1f, 1f, 0.3f);
         sr.SortingLayer = "Background";
         sr.SortingOrder = -50;
         return zone;
@@ -80,22 +83,15 @@ public static class LadderFightScene
     {
         var bar = At(root, "顶栏", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(1240, 104));
         Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
-        fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 90)).Transform, "", 46, Gold);
+        fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(380, 60)).Transform, "", 46, Gold);
+        fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Red);
 
-        var mine = playerLeft ? gm.battleLeftData : gm.battleRightData;
-        var theirs = playerLeft ? gm.battleRightData : gm.battleLeftData;
         var (leftName, rightName) = (SideBox(bar.Transform, left: true), SideBox(bar.Transform, left: false));
         (fight.text_p1name, fight.text_p2name) = playerLeft ? (leftName.name, rightName.name) : (rightName.name, leftName.name);
-        var leftRecord = playerLeft ? mine : theirs;
-        var rightRecord = playerLeft ? theirs : mine;
-        leftName.counters.Content = Counters(leftRecord, gm.heartMax);
-        rightName.counters.Content = Counters(rightRecord, gm.heartMax);
+        (fight.text_leftCounters, fight.text_rightCounters) = (leftName.counters, rightName.counters);
         leftName.name.Color = playerLeft ? Green : Red;
         rightName.name.Color = playerLeft ? Red : Green;
     }
-
-    private static string Counters(BattlePlayerData? record, int heartMax) =>
-        $"<color=#ff6b6b>♥</color> {record?.heartCount ?? heartMax}/{heartMax}    巨人 {record?.towerCount ?? 2}";
 
     private static (Text name, Text counters) SideBox(Transform bar, bool left)
     {
@@ -232,11 +228,11 @@ public static class LadderFightScene
     {
         var layer = Popup(root, "canvas_roundEnd", 100);
         fight.canvas_roundEnd = layer.GameObject;
-        var panel = At(layer.Transform, "panel_roundEnd", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(640, 200));
+        var panel = At(layer.Transform, "panel_roundEnd", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(640, 150));
         Image(panel, PanelSprite);
         fight.panel_roundEnd = panel.GameObject;
-        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(600, 44)).Transform, "本轮结果", 30, Dim);
-        fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Transform, "", 76, Gold);
+        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(600, 40)).Transform, "本轮结果", 28, Dim);
+        fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
         var ok = Button(layer.Transform, "Btn_WinOK", "确 定", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(320, 110), fight.Btn_WinOK, ButtonSprite, 48);
         Tooltip.Attach(ok.GameObject, "进入商店, 准备下一轮");
     }
@@ -245,10 +241,10 @@ public static class LadderFightScene
     {
         var layer = Popup(root, "endPanel", 110);
         fight.endPanel = layer.GameObject;
-        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 300));
+        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 250));
         Image(panel, PanelSprite);
-        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(700, 120)).Transform, "", 96, Gold);
-        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(700, 130)).Transform, "", 38, Cream);
+        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(700, 110)).Transform, "", 88, Gold);
+        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 110)).Transform, "", 34, Cream);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
     }
@@ -267,7 +263,7 @@ public static class LadderFightScene
     private static Panel_FightTotal TotalsPanel(Transform parent, string name, bool left)
     {
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
-            new Vector2(left ? -40 : 40, -10), new Vector2(Panel_FightTotal.WideWidth, 520));
+            new Vector2(left ? -30 : 30, -70), new Vector2(Panel_FightTotal.WideWidth, 520));
         var panel = rt.GameObject.AddComponent<Panel_FightTotal>();
         var bg = Rect(rt.Transform, "bg", new Vector2(left ? 1 : 0, 0), new Vector2(left ? 1 : 0, 1), new Vector2(left ? 1 : 0, 0.5f),
             Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
@@ -299,8 +295,8 @@ public static class LadderFightScene
         for (int i = 0; i < 3; i++)
         {
             var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(84, -10 - i * 42), new Vector2(168, 40));
-            Caption(At(line.Transform, "名", new Vector2(0, 1), Vector2.Zero, new Vector2(60, 20)), bars[i].Label, 18, Dim, TextAnchor.MiddleLeft);
-            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), Vector2.Zero, new Vector2(108, 20)), "", 18, Cream, TextAnchor.MiddleRight);
+            Caption(At(line.Transform, "名", new Vector2(0, 1), new Vector2(0, 2), new Vector2(60, 24)), bars[i].Label, 21, Dim, TextAnchor.MiddleLeft);
+            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), new Vector2(0, 2), new Vector2(108, 24)), "", 21, Cream, TextAnchor.MiddleRight);
             sliders[i] = Bar(line.Transform, bars[i].Color);
         }
         (item.slider_output, item.slider_taken, item.slider_control) = (sliders[0], sliders[1], sliders[2]);

@@ -87,6 +87,23 @@ public static class LadderRound
         }
     }
 
+    /// <summary>
+    /// A round between two of the built-in teams, each standing at its slot defaults: the player fields one
+    /// team's line-up of <paramref name="round"/>, the opponent the other's snapshot.
+    /// </summary>
+    public static LadderRoundOptions Builtin(int round)
+    {
+        var teams = BuiltinSnapshots.All();
+        static List<StageHero> AtDefaults(IEnumerable<StageHero> heroes) => heroes.Select(h => new StageHero
+        {
+            heroName = h.heroName,
+            skillList = h.skillList.ToList(),
+        }).ToList();
+        var mine = AtDefaults(teams[1].stageData[Math.Clamp(round, 1, BattleKinds.FinalRound) - 1].curHeroList);
+        var theirs = teams[0].stageData.Select(r => new SamllStagePlayerData { curHeroList = AtDefaults(r.curHeroList) }).ToList();
+        return new LadderRoundOptions(mine, theirs) { Round = round, OpponentName = teams[0].playName };
+    }
+
     /// <summary>A team written as text, as round line-up heroes standing at their default spots.</summary>
     public static List<StageHero> FromTeam(TeamLineup team) => team.Heroes.Select(h => new StageHero
     {

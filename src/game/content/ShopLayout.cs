@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeroLadder.Game.Catalog;
-using HeroLadder.Game.Match;
 using HeroLadder.Game.Shop;
 using HeroLadder.Game.Skills.Fusion;
 using HeroLadder.Platform;
@@ -88,39 +87,48 @@ public static class ShopLayout
     {
         var strip = Box(bar, "Bar", 0, 0, 1920, 96);
         Picture(strip, DarkPanel, sliced: true);
-        var upBar = strip.GameObject.AddComponent<Cancas_UpBar>();
-        upBar.text_round = Label(Centred(strip.Transform, "text_round", 960, 48, 600, 80), "第1轮", 44, Gold);
-        var left = HeartBar(strip.Transform, "P1", 40, leftToRight: true, out upBar.slider_p1, out upBar.P1Tower1, out upBar.P1Tower2);
-        var right = HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false, out upBar.slider_p2, out upBar.P2Tower1, out upBar.P2Tower2);
-        // the marker of the coming battle: where the round is fought between the two halves
-        var icon = Rect(strip.Transform, "FightIcon", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(40, 40));
-        Picture(icon, "Icon/反击");
+        var upBar = strip.GameObject.AddComponent<Match.Cancas_UpBar>();
+        upBar.text_round = Label(Centred(strip.Transform, "text_round", 960, 48, 600, 80), "第1轮", 48, Gold);
+        var (left, leftSlider) = HeartBar(strip.Transform, "P1", 40, leftToRight: true);
+        var (right, rightSlider) = HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false);
+        (upBar.slider_p1, upBar.slider_p2) = (leftSlider, rightSlider);
+        // each side's two giants beside its hearts; a lost giant's icon is hidden
+        (upBar.P1Tower1, upBar.P1Tower2) = (Giant(strip.Transform, "P1Tower1", 610), Giant(strip.Transform, "P1Tower2", 660));
+        (upBar.P2Tower1, upBar.P2Tower2) = (Giant(strip.Transform, "P2Tower1", 1260, mirrored: true), Giant(strip.Transform, "P2Tower2", 1210, mirrored: true));
+        // the marker sits in the middle and moves toward the side that is losing
+        var icon = Menus.MenuUi.At(strip.Transform, "FightIcon", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(30, 30));
+        Menus.MenuUi.Image(icon, "UI/通用/滑块", Gold, raycast: false).Type = ImageType.Simple;
         upBar.FightIcon = icon;
         return (left, right);
     }
 
-    private static Text HeartBar(Transform parent, string side, float x, bool leftToRight, out Slider slider, out GameObject tower1, out GameObject tower2)
+    private static GameObject Giant(Transform parent, string name, float x, bool mirrored = false)
+    {
+        var rt = Box(parent, name, x, 10, 50, 76);
+        var image = Picture(rt, "Figure/巨人");
+        image.PreserveAspect = true;
+        if (mirrored) rt.Transform.LocalScale = new Vector3(-1, 1, 1);
+        return rt.GameObject;
+    }
+
+    private static (Text Name, Slider Bar) HeartBar(Transform parent, string side, float x, bool leftToRight)
     {
         var group = Box(parent, side + "Info", x, 12, 560, 72);
-        var name = Label(Box(group.Transform, "text_" + side.ToLowerInvariant() + "name", leftToRight ? 60 : 0, 0, 400, 30), "", 24, Cream,
+        var name = Label(Box(group.Transform, "text_" + side.ToLowerInvariant() + "name", leftToRight ? 60 : 0, 0, 500, 30), "", 24, Cream,
             leftToRight ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
-        // the two giants beside the name, the first one nearer the middle
-        float gx(int i) => leftToRight ? 500 - i * 40 : 24 + i * 40;
-        tower1 = Picture(Centred(group.Transform, side + "Tower1", gx(0), 15, 34, 42), "Card/Hero/巨人").GameObject;
-        tower2 = Picture(Centred(group.Transform, side + "Tower2", gx(1), 15, 34, 42), "Card/Hero/巨人").GameObject;
         Picture(Box(group.Transform, "心", leftToRight ? 0 : 510, 24, 48, 48), "UI/通用/心");
         var back = Box(group.Transform, "slider_" + side.ToLowerInvariant(), leftToRight ? 60 : 0, 38, 500, 26);
         Picture(back, "UI/通用/滑条底", sliced: true);
         var fill = Fill(back.Transform, "Fill", 3);
         Picture(fill, "UI/通用/血条", Color.FromHex("#e8404e"), sliced: true);
-        slider = back.GameObject.AddComponent<Slider>();
+        var slider = back.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Direction = leftToRight ? SliderDirection.LeftToRight : SliderDirection.RightToLeft;
         slider.MinValue = 0;
         slider.MaxValue = 100;
         slider.FillRect = fill;
         slider.Value = 100;
-        return name;
+        return (name, slider);
     }
 
     // ---- hero slots ----

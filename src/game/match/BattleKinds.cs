@@ -17,5 +17,16 @@ public static class BattleKinds
     /// <summary>Hearts a side may lose before it gets help in its next round.</summary>
     public const int DangerLoss = 10;
 
+    /// <summary>The words the shop's bar appends to the round title for a kind ("" for an ordinary round).</summary>
+    public static string Caption(string kind) => kind switch
+    {
+        LeftTowerDefence => "石巨人助阵",
+        RightTowerDefence => "铁巨人助阵",
+        LeftBase => "基地保卫战",
+        RightBase => "基地进攻战",
+        FinalBattle => "城堡与巨人参战",
+        _ => "",
+    };
+
     public static readonly string[] All = [Ordinary, LeftTowerDefence, RightTowerDefence, LeftBase, RightBase, FinalBattle];
 }

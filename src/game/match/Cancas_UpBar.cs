@@ -77,15 +77,15 @@ public sealed class Cancas_UpBar : MonoBase
             return new UpBarPlan(title, BattleKinds.FinalBattle, sliderLeft, sliderRight, leftIcons, rightIcons, iconX);
         if (lastWinner == "左")
         {
-            if (lostRight >= BattleKinds.DangerLoss && rightGiants >= 2) (iconX, kind, title) = (211, BattleKinds.RightTowerDefence, title + "-铁巨人助阵");
-            else if (lostRight >= BattleKinds.DangerLoss) (iconX, kind, title) = (280, BattleKinds.RightBase, title + "-基地进攻战");
+            if (lostRight >= BattleKinds.DangerLoss && rightGiants >= 2) (iconX, kind, title) = (211, BattleKinds.RightTowerDefence, title + "-" + BattleKinds.Caption(BattleKinds.RightTowerDefence));
+            else if (lostRight >= BattleKinds.DangerLoss) (iconX, kind, title) = (280, BattleKinds.RightBase, title + "-" + BattleKinds.Caption(BattleKinds.RightBase));
             else iconX = (100 - sliderRight) * 2.2f + 60;
         }
         else if (lastWinner == "右")
         {
             if (lostLeft < BattleKinds.DangerLoss) iconX = (100 - sliderLeft) * -2.2f - 60;
-            else if (leftGiants >= 2) (iconX, kind, title) = (-211, BattleKinds.LeftTowerDefence, title + "-石巨人助阵");
-            else (iconX, kind, title) = (-280, BattleKinds.LeftBase, title + "-基地保卫战");
+            else if (leftGiants >= 2) (iconX, kind, title) = (-211, BattleKinds.LeftTowerDefence, title + "-" + BattleKinds.Caption(BattleKinds.LeftTowerDefence));
+            else (iconX, kind, title) = (-280, BattleKinds.LeftBase, title + "-" + BattleKinds.Caption(BattleKinds.LeftBase));
         }
         return new UpBarPlan(title, kind, sliderLeft, sliderRight, leftIcons, rightIcons, iconX);
     }

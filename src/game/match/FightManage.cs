@@ -61,6 +61,11 @@ public sealed partial class FightManage : MonoBase
     public GameManager? gameManage;
     public float timer;
     public Text? text_round;
+    /// <summary>What helps in this round, as the shop's bar announced it (empty in an ordinary round).</summary>
+    public Text? text_battleKind;
+    /// <summary>Hearts and giants of the left and the right side, redrawn when a round is decided.</summary>
+    public Text? text_leftCounters;
+    public Text? text_rightCounters;
     public bool isFightEnd;
     /// <summary>0 undecided, 1 the player's team won, -1 the opponent's, 100 the final battle was drawn.</summary>
     public int fightRoundResult;
@@ -270,7 +275,14 @@ public sealed partial class FightManage : MonoBase
     public void UpBar_Refresh()
     {
         if (text_round != null) text_round.Content = stageNO == BattleKinds.FinalRound ? "最终决战" : "第" + stageNO + "轮";
+        if (text_battleKind != null) text_battleKind.Content = BattleKinds.Caption(gameManage?.curBattleAddState ?? "");
+        var gm = gameManage!;
+        if (text_leftCounters != null) text_leftCounters.Content = Counters(gm.battleLeftData, gm.heartMax);
+        if (text_rightCounters != null) text_rightCounters.Content = Counters(gm.battleRightData, gm.heartMax);
     }
+
+    private static string Counters(BattlePlayerData? record, int heartMax) =>
+        $"<color=#ff6b6b>♥</color> {record?.heartCount ?? heartMax}/{heartMax}    巨人 {record?.towerCount ?? 2}";
 
     public void TeamInfo_Init()
     {

@@ -21,6 +21,8 @@ public sealed class Pref_Item_StartInfo : MonoBase
         var icons = new[] { icon_skill_1, icon_skill_2, icon_skill_3 };
         var levels = new[] { icon_skill_1_lv, icon_skill_2_lv, icon_skill_3_lv };
         foreach (var icon in icons) icon?.GameObject.SetActive(false);
+        // an empty card place shows no level frame either
+        foreach (var lv in levels) lv?.GameObject.SetActive(false);
         for (int k = 0; k < 3 && k < stageHero.skillList.Count; k++)
         {
             var card = stageHero.skillList[k];
@@ -29,7 +31,11 @@ public sealed class Pref_Item_StartInfo : MonoBase
                 icon.GameObject.SetActive(true);
                 icon.SpriteKey = SkillCardCatalog.Shared.TryGetValue(card.CardName, out var model) ? model.CardResourcePath : "";
             }
-            if (levels[k] is { } lv) lv.SpriteKey = LevelBackground(card.CardLv, card.isSuper);
+            if (levels[k] is { } lv)
+            {
+                lv.GameObject.SetActive(true);
+                lv.SpriteKey = LevelBackground(card.CardLv, card.isSuper);
+            }
         }
     }
 

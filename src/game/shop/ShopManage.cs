@@ -104,6 +104,7 @@ public class ShopManage : MonoBase
         Canvas_heroChoice?.SetActive(false);
         if (StageNO == 1) StartMatch();
         ShowPlayerNames();
+        // the bar also decides the kind of the coming battle
         Match.Cancas_UpBar.instance?.Refresh();
         if (HeroOfferRounds.Contains(StageNO)) InitHeroChoose();
         else InitShopCanvas();
