@@ -19,5 +19,6 @@ public static class GameContent
     {
         Menus.MenuPrefabs.Register();
         Menus.StartMenuScene.Register();
+        Online.QAManage.Register();
     }
 }

@@ -41,6 +41,8 @@ public sealed class MenuWindowTests
                 script.AppendLine("click 返回");
                 script.AppendLine("click 确定");
                 script.AppendLine("expect-scene 1Menu");
+                // back in the menu, the profile is shown once the menu has run its first frame
+                script.AppendLine("expect-text \"玩家 - 1000\"");
             }
             else
             {

@@ -15,19 +15,11 @@ public sealed class FakeModerationService : IDisposable
     public const string ClientSecret = "fake-client-secret-0123456789abc";
     public const string Token = "24.fake-token.3600";
 
-    readonly HttpListener _listener = new();
-    readonly Task _loop;
+    readonly StubHttpServer _server;
 
-    public FakeModerationService()
-    {
-        Port = StubHttpServer.FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
-        _loop = Task.Run(LoopAsync);
-    }
+    public FakeModerationService() => _server = new StubHttpServer(AnswerAsync);
 
-    public int Port { get; }
-    public string Address => $"http://127.0.0.1:{Port}";
+    public string Address => $"http://127.0.0.1:{_server.Port}";
 
     /// <summary>What the token endpoint answers; the default grants <see cref="Token"/>.</summary>
     public Func<string> TokenAnswer { get; set; } = () => $"{{\"refresh_token\":\"r\",\"expires_in\":2592000,\"access_token\" : \"{Token}\",\"scope\":\"public\"}}";
@@ -51,23 +43,6 @@ public sealed class FakeModerationService : IDisposable
         [AccessToken.ClientIdKey] = ClientId,
         [AccessToken.ClientSecretKey] = ClientSecret,
     });
-
-    async Task LoopAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Task.Run(() => AnswerAsync(context));
-        }
-    }
 
     async Task AnswerAsync(HttpListenerContext context)
     {
@@ -109,10 +84,5 @@ public sealed class FakeModerationService : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        _loop.Wait(TimeSpan.FromSeconds(2));
-    }
+    public void Dispose() => _server.Dispose();
 }

@@ -4,16 +4,21 @@ using System.Text;
 
 namespace HeroLadder.Game.Tests.Online;
 
-/// <summary>A tiny HTTP server on a free loopback port with fixed answers, counting what it was sent.</summary>
+/// <summary>
+/// A tiny HTTP server on a free loopback port with fixed answers, counting what it was sent. Given an answer
+/// function, it answers every request with that instead (a fake of another service).
+/// </summary>
 public sealed class StubHttpServer : IDisposable
 {
     readonly HttpListener _listener = new();
     readonly Task _loop;
+    readonly Func<HttpListenerContext, Task>? _answer;
     int _hits;
     int _answered;
 
-    public StubHttpServer()
+    public StubHttpServer(Func<HttpListenerContext, Task>? answer = null)
     {
+        _answer = answer;
         Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
@@ -54,7 +59,7 @@ public sealed class StubHttpServer : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => AnswerAsync(context));
+            _ = Task.Run(() => _answer is null ? AnswerAsync(context) : _answer(context));
         }
     }
 
