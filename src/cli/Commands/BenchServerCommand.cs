@@ -4,6 +4,7 @@ using HeroLadder.Game.Content;
 using HeroLadder.Server;
 using HeroLadder.Server.Storage;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -23,7 +24,7 @@ public sealed class BenchServerCommand : ICliCommand
 
     public string Usage =>
         "bench server [--snapshots 100000] [--seconds 5] [--concurrency 32 | --clients N] [--mix upload,search,report] " +
-        "[--database CONNECTION] — prints {\"getLadderData\": {rps, p50Ms, p99Ms}, \"ping\": {...}} measured in one run; " +
+        "[--database CONNECTION] — prints {\"getLadderData\": {rps, p50Ms, p99Ms}, \"sameSizeFromMemory\": {...}, \"ping\": {...}} measured in one run; " +
         "with --mix, a load test of 40 % uploads, 40 % searches and 20 % result reports (of the actions named) that " +
         "counts errors and lost uploads, with latency percentiles per action and the largest write-ahead log seen";
 
@@ -55,6 +56,9 @@ public sealed class BenchServerCommand : ICliCommand
                 // stdout carries the JSON result only.
                 .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace));
             await using var _ = app;
+            // The yardstick for the ladder endpoint: an answer of the same size straight from memory.
+            byte[] sameSize = [];
+            app.MapGet("/bench/same-size", () => Results.Bytes(sameSize, "application/json; charset=utf-8"));
             await app.StartAsync();
             var store = app.Services.GetRequiredService<LadderStore>();
             var baseAddress = LadderServerHost.ListeningAddress(app);
@@ -90,8 +94,10 @@ public sealed class BenchServerCommand : ICliCommand
                 return load.errors == 0 && load.lostUploads == 0 ? 0 : 1;
             }
 
+            sameSize = await store.FindOpponentAnswerAsync(1200) ?? [];
             var ladder = await LoadAsync(client, concurrency, seconds,
                 random => "/API/LadderAPI.ashx?a=GetLadderData&score=" + random.Next(800, 1600));
+            var fromMemory = await LoadAsync(client, concurrency, seconds, _ => "/bench/same-size");
             var ping = await LoadAsync(client, concurrency, seconds, _ => "/ping");
             await app.StopAsync();
 
@@ -102,10 +108,13 @@ public sealed class BenchServerCommand : ICliCommand
                 fillSeconds = Math.Round(fillSeconds, 1),
                 concurrency,
                 secondsPerPhase = seconds,
+                answerBytes = sameSize.Length,
                 getLadderData = ladder.ToJson(),
+                sameSizeFromMemory = fromMemory.ToJson(),
                 ping = ping.ToJson(),
+                ladderToSameSize = fromMemory.Rps > 0 ? Math.Round(ladder.Rps / fromMemory.Rps, 2) : 0,
             });
-            return ladder.Errors == 0 && ping.Errors == 0 ? 0 : 1;
+            return ladder.Errors == 0 && fromMemory.Errors == 0 && ping.Errors == 0 ? 0 : 1;
         }
         finally
         {

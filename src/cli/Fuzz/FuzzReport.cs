@@ -14,4 +14,7 @@ public sealed class FuzzReport
 
     /// <summary>One line per kind of crash (exception and where it was thrown), with the first input that caused it.</summary>
     public List<FuzzCrash> crashKinds { get; } = new();
+
+    /// <summary>Inputs that stayed over the hang limit when run again (at most 2,000 characters each).</summary>
+    public List<string> slowInputs { get; } = new();
 }

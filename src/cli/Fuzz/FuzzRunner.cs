@@ -48,8 +48,14 @@ public static class FuzzRunner
                 }
                 Interlocked.Exchange(ref current, 0);
                 var ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+                // A busy machine or disk can stall any single read; an input is slow only if it is slow every time.
+                if (ms > hangLimit.TotalMilliseconds) ms = Math.Min(ms, Math.Min(Rerun(target, input), Rerun(target, input)));
                 report.slowestMs = Math.Max(report.slowestMs, ms);
-                if (ms > hangLimit.TotalMilliseconds) report.hangs++;
+                if (ms > hangLimit.TotalMilliseconds)
+                {
+                    report.hangs++;
+                    report.slowInputs.Add(input.Length <= 2000 ? input : input[..2000]);
+                }
                 report.inputs++;
                 if (report.inputs % 1000 == 0)
                 {
@@ -82,6 +88,20 @@ public static class FuzzRunner
             }
         }
         return report;
+    }
+
+    static double Rerun(FuzzTarget target, string input)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            target.Read(input);
+        }
+        catch (Exception)
+        {
+            // counted on the first run
+        }
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     static IEnumerable<string> Generate(Mutator mutator, IReadOnlyList<string> seeds, int count, bool binary)

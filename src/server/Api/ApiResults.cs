@@ -14,6 +14,8 @@ static class ApiResults
     /// <summary>Kept in the request's items so the request log line can say why a request was refused.</summary>
     public const string ReasonItem = "ladder.reason";
 
+    public const string ContentType = "application/json; charset=utf-8";
+
     public static IResult Ok(object body) => Results.Json(body, Json);
 
     public static IResult Refuse(HttpContext context, int status, string reason)

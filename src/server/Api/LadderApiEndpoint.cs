@@ -73,8 +73,8 @@ public static class LadderApiEndpoint
         CancellationToken ct)
     {
         if (!TryInt(value("score"), out var score)) return ApiResults.Refuse(context, 400, "score is not a whole number");
-        var ladder = await store.FindOpponentAsync(score, ct);
-        return ladder is null ? ApiResults.Refuse(context, 404, "no snapshot stored") : ApiResults.Ok(ladder);
+        var answer = await store.FindOpponentAnswerAsync(score, ct);
+        return answer is null ? ApiResults.Refuse(context, 404, "no snapshot stored") : Results.Bytes(answer, ApiResults.ContentType);
     }
 
     static async Task<IResult> UpdateLadderWinAsync(HttpContext context, LadderStore store, Func<string, string?> value,

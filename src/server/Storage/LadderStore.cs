@@ -125,12 +125,17 @@ public sealed class LadderStore : IAsyncDisposable
         }
     }
 
-    public Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default) =>
-        WriteAsync(async (connection, tx, token) =>
+    public async Task<int> AddSnapshotAsync(NewSnapshot snapshot, CancellationToken ct = default)
+    {
+        var id = await WriteAsync(async (connection, tx, token) =>
         {
             await using var cmd = InsertSnapshotCommand(connection, tx, snapshot, DateTime.UtcNow);
             return await ReadReturnedIdAsync(cmd, token);
         }, ct);
+        // Committed: this instance's next search may meet it at once; other instances learn of it on their refresh.
+        if (_indexLoaded) _index.Add(id, snapshot.Score);
+        return id;
+    }
 
     /// <summary>
     /// The id an INSERT ... RETURNING gives back, with the statement stepped to its end: left after its first row,
@@ -154,6 +159,7 @@ public sealed class LadderStore : IAsyncDisposable
         await using var tx = await connection.BeginTransactionAsync(ct);
         var count = await InsertAllAsync(connection, tx, snapshots, ct);
         await tx.CommitAsync(ct);
+        RefreshSoon();
         return count;
     }
 
@@ -175,6 +181,7 @@ public sealed class LadderStore : IAsyncDisposable
         var count = await InsertAllAsync(connection, tx, snapshots, ct);
         await WriteMetaAsync(connection, tx, markKey, DateTime.UtcNow.ToString("O"), ct);
         await tx.CommitAsync(ct);
+        RefreshSoon();
         return count;
     }
 
@@ -184,19 +191,47 @@ public sealed class LadderStore : IAsyncDisposable
     /// </summary>
     public async Task<Ladder?> FindOpponentAsync(int score, CancellationToken ct = default)
     {
+        var pick = await PickOpponentAsync(score, ct);
+        if (pick is not { } id) return null;
         await using var connection = await OpenAsync(ct);
-        var candidates = new List<(int Id, int Score)>(2 * CandidatesPerSide);
-        await using (var cmd = Command(connection, null, """
-                         SELECT id, score FROM (SELECT id, score FROM ladder_snapshot WHERE score <= @score
-                                                ORDER BY score DESC, id DESC LIMIT @n) AS below
-                         UNION ALL
-                         SELECT id, score FROM (SELECT id, score FROM ladder_snapshot WHERE score > @score
-                                                ORDER BY score ASC, id DESC LIMIT @n) AS above
-                         """, ("@score", score), ("@n", CandidatesPerSide)))
-        await using (var reader = await cmd.ExecuteReaderAsync(ct))
+        return await ReadLadderAsync(connection, id, ct);
+    }
+
+    /// <summary>
+    /// <see cref="FindOpponentAsync"/> as the answer the ladder endpoint sends, ready as UTF-8 JSON. A snapshot's
+    /// answer never changes (its win and loss counters are not part of it), so each is made once and kept.
+    /// </summary>
+    public async Task<byte[]?> FindOpponentAnswerAsync(int score, CancellationToken ct = default)
+    {
+        var pick = await PickOpponentAsync(score, ct);
+        if (pick is not { } id) return null;
+        if (_answers.TryGetValue(id, out var ready)) return ready;
+        await using var connection = await OpenAsync(ct);
+        var ladder = await ReadLadderAsync(connection, id, ct);
+        if (ladder is null) return null;
+        var bytes = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(ladder, Api.ApiResults.Json);
+        // Matching draws from the newest few at each score, so the answers asked for are a small set; a bound keeps
+        // a long-running server from holding every snapshot twice.
+        if (_answers.Count >= MaxReadyAnswers)
         {
-            while (await reader.ReadAsync(ct)) candidates.Add((reader.GetInt32(0), reader.GetInt32(1)));
+            // Make room by dropping a quarter, whichever come first: the hot ones are made again at once.
+            foreach (var key in _answers.Keys.Take(MaxReadyAnswers / 4)) _answers.TryRemove(key, out _);
         }
+        _answers[id] = bytes;
+        return bytes;
+    }
+
+    const int MaxReadyAnswers = 8192;
+    readonly System.Collections.Concurrent.ConcurrentDictionary<int, byte[]> _answers = new();
+
+    /// <summary>
+    /// The id of an opponent for a player of <paramref name="score"/>: the nearest stored scores on both sides, the
+    /// newest first among equally near ones, and one of the best few at random. Null when nothing is stored.
+    /// </summary>
+    async Task<int?> PickOpponentAsync(int score, CancellationToken ct)
+    {
+        await EnsureIndexAsync(ct);
+        var candidates = _index.Candidates(score, CandidatesPerSide);
         if (candidates.Count == 0) return null;
 
         long Band((int Id, int Score) c) => Math.Abs((long)c.Score - score) / ScoreBand;
@@ -208,8 +243,44 @@ public sealed class LadderStore : IAsyncDisposable
             .ThenByDescending(c => c.Id)
             .Take(DrawFrom)
             .ToList();
-        var pick = best[Random.Shared.Next(best.Count)];
-        return await ReadLadderAsync(connection, pick.Id, ct);
+        return best[Random.Shared.Next(best.Count)].Id;
+    }
+
+    readonly ScoreIndex _index = new();
+    volatile bool _indexLoaded;
+    readonly SemaphoreSlim _indexGate = new(1, 1);
+    long _lastRefresh;
+
+    /// <summary>How stale the index may be before a search reads the snapshots stored since (by other instances).</summary>
+    static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(1);
+
+    /// <summary>Ids committed out of order (PostgreSQL hands them out before the commit) are caught by re-reading this many.</summary>
+    const int RefreshOverlap = 1000;
+
+    void RefreshSoon() => Interlocked.Exchange(ref _lastRefresh, 0);
+
+    /// <summary>Loads the index on first use and reads what other instances stored at most once per second.</summary>
+    async Task EnsureIndexAsync(CancellationToken ct)
+    {
+        var due = !_indexLoaded || System.Diagnostics.Stopwatch.GetElapsedTime(Interlocked.Read(ref _lastRefresh)) > RefreshEvery;
+        if (!due) return;
+        // One refresh at a time; the others search the index as it stands, unless it was never loaded.
+        if (!await _indexGate.WaitAsync(_indexLoaded ? 0 : Timeout.Infinite, ct)) return;
+        try
+        {
+            if (_indexLoaded && System.Diagnostics.Stopwatch.GetElapsedTime(Interlocked.Read(ref _lastRefresh)) <= RefreshEvery) return;
+            var from = _indexLoaded ? Math.Max(0, _index.MaxId - RefreshOverlap) : 0;
+            await using var connection = await OpenAsync(ct);
+            await using var cmd = Command(connection, null, "SELECT id, score FROM ladder_snapshot WHERE id > @from", ("@from", from));
+            await using var reader = await cmd.ExecuteReaderAsync(ct);
+            while (await reader.ReadAsync(ct)) _index.Add(reader.GetInt32(0), reader.GetInt32(1));
+            Interlocked.Exchange(ref _lastRefresh, System.Diagnostics.Stopwatch.GetTimestamp());
+            _indexLoaded = true;
+        }
+        finally
+        {
+            _indexGate.Release();
+        }
     }
 
     public async Task<Ladder?> GetLadderAsync(int id, CancellationToken ct = default)

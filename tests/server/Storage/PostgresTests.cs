@@ -66,6 +66,36 @@ public sealed class PostgresTests
     }
 
     [PostgresFact]
+    public async Task A_snapshot_uploaded_to_one_instance_is_found_by_another_within_moments()
+    {
+        var (connectionString, drop) = await NewDatabaseAsync();
+        try
+        {
+            await using var first = await TestLadderServer.StartAsync(connectionString: connectionString);
+            await using var second = await TestLadderServer.StartAsync(connectionString: connectionString);
+            await second.Store.AddSnapshotAsync(new("旧的", 1000, "左", "", TestSnapshots.Valid));
+            Assert.Equal(200, (await second.AskAsync(LadderClient.GetLadderDataQuery(1500))).Status);
+
+            var (status, body) = await first.AskAsync(LadderClient.AddDataQuery("新来的", 1500, "左", "", TestSnapshots.Valid));
+            Assert.Equal(200, status);
+            var id = JsonDocument.Parse(body).RootElement.GetProperty("id").GetInt32();
+
+            // the second instance reads what others stored at most a second late
+            Ladder? found = null;
+            for (var tries = 0; tries < 40 && found?.ID != id; tries++)
+            {
+                await Task.Delay(100);
+                found = LadderJson.ReadLadder((await second.AskAsync(LadderClient.GetLadderDataQuery(1500))).Body);
+            }
+            Assert.Equal(id, found?.ID);
+        }
+        finally
+        {
+            await drop();
+        }
+    }
+
+    [PostgresFact]
     public async Task Servers_starting_at_once_on_a_new_database_create_the_tables_once()
     {
         var (connectionString, drop) = await NewDatabaseAsync();
