@@ -25,6 +25,8 @@ public static class LadderFightScene
     public static void Register()
     {
         Prefabs.Register(HaloPath, BuildHalo);
+        // the scene's hints use the menus' banner
+        Menus.MenuPrefabs.Register();
     }
 
     /// <summary>Builds the scene's objects on the map just built; the controller fields the teams on its first frame.</summary>

@@ -322,7 +322,8 @@ public sealed partial class FightManage : MonoBase
     {
         P($"fusion: {string.Join("+", removeCardList.Select(c => c.CardName))} -> {newCard.CardName}");
         if (!Prefabs.Exists(FusionPanelPath) || removeCardList.Count < 2) return;
-        Prefabs.Instantiate(FusionPanelPath, default, canvas_bar);
+        var panel = Prefabs.Instantiate(FusionPanelPath, default, canvas_bar);
+        panel.GetComponent<Shop.RongHeShowManage>()?.Show(removeCardList[0], removeCardList[1], newCard);
     }
 
     public void Btn_End() => Load(MenuScene);

@@ -52,6 +52,25 @@ public sealed class LadderFightWindowTests
         Assert.True(File.Exists(run.File("match-end.png")), "no screenshot:\n" + run.Output);
     }
 
+    [Fact]
+    public void The_round_end_confirmation_leads_from_the_fight_back_to_the_next_shop()
+    {
+        using var run = WindowScript.Run("""
+            expect-text 选择一位英雄加入队伍
+            click /Canvas_heroChoice/heroChoice1/Btn_Choose
+            click 开始战斗
+            expect-text 开 战 5
+            key Return
+            expect-text 本轮结果 200
+            click 确 定
+            expect-text 第2轮 10
+            expect-text 选择一位英雄加入队伍 0
+            screenshot next-shop.png
+            quit
+            """, "--scene", "3Shop", "--seed", "3", "--speed", "4");
+        run.AssertPassed();
+    }
+
     [Theory]
     [InlineData("--round", "0")]
     [InlineData("--hearts", "15")]

@@ -123,4 +123,23 @@ public class LadderRoundTests : LadderFixture
         Engine.Step();
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1, 0, "点击英雄可看状态")]
+    [InlineData(2, 2, "可以拉动和缩放地图")]
+    [InlineData(5, 1, "双方各有 2 个巨人, 损失的巨人不会在最终决战出现")]
+    [InlineData(10, 0, "存活的巨人在最终决战会参与战斗")]
+    [InlineData(3, 0, null)] // no tip for this round
+    [InlineData(1, 3, null)] // a player with three matches gets none
+    public void A_beginner_gets_the_rounds_tip_five_seconds_after_Go(int round, int matches, string? tip)
+    {
+        Open(Round("白毛", "船长", round) with { LadderCount = matches });
+        Speed.Btn_Go();
+        static List<string> Hints() => GameObject.FindObjectsOfType<HeroLadder.Game.Menus.Panel_HintText>().Select(h => h.hintText).ToList();
+        Engine.RunSeconds(4.8f);
+        if (tip != null) Assert.DoesNotContain(tip, Hints());
+        Engine.RunSeconds(0.4f);
+        if (tip != null) Assert.Contains(tip, Hints());
+        else Assert.DoesNotContain(Hints(), h => h != FightManage.LayoutHint);
+    }
 }
