@@ -100,7 +100,7 @@ public static class MapArt
         c.Circle(p + new Vector2(0, -size * 0.25f), size * 0.62f, leaf.Lighter(0.1f), Shade.Sphere, 0.3f);
     }
 
-    private static uint Hash(string key)
+    internal static uint Hash(string key)
     {
         uint h = 2166136261;
         foreach (char ch in key)
@@ -110,7 +110,7 @@ public static class MapArt
         return h;
     }
 
-    private static float Noise(float x, float y, uint seed)
+    internal static float Noise(float x, float y, uint seed)
     {
         int xi = (int)MathF.Floor(x);
         int yi = (int)MathF.Floor(y);

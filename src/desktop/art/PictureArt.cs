@@ -42,6 +42,10 @@ public static class PictureArt
         {
             return effect;
         }
+        if (CampaignArt.Paint(key) is { } campaign)
+        {
+            return campaign;
+        }
         if (key.StartsWith("Map/", StringComparison.Ordinal) || key.StartsWith("Prefabs/Map/", StringComparison.Ordinal))
         {
             return MapArt.Paint(key);

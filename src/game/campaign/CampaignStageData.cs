@@ -10,8 +10,10 @@ public class CampaignStageData
     public string bigStageName = "";
     /// <summary>Nickname of the stage being fought; shown as the opponent's name.</summary>
     public string smallStageName = "";
+    /// <summary>The stage object being fought; it outlives its map scene for the fight's sake, only its fields are read.</summary>
+    public ZhanYiClickHandler? curStageInfo;
     public stage stageInfo = new();
-    /// <summary>0 run just started, 1 last stage won, -1 last stage lost, 100 boss beaten.</summary>
+    /// <summary>0 run just started, 1 last stage won (or a box opened), -1 last stage lost, 100 boss beaten.</summary>
     public int lastFightResult;
     public List<string> fightWinStageIds = new();
     public List<string> canFightStageIds = new();

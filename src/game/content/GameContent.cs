@@ -12,6 +12,7 @@ public static class GameContent
         LadderFightScene.Register();
         SkillCardGallery.Register();
         ShopLayout.Register();
+        CampaignScenes.Register();
     }
 
     /// <summary>Registers the menus' templates and scenes.</summary>

@@ -35,7 +35,11 @@ public static class HeadlessMapFight
         return Outcome(fight, map, seed);
     }
 
-    public static FightOutcome Outcome(MapFight fight, string map, int seed)
+    public static FightOutcome Outcome(MapFight fight, string map, int seed) =>
+        new(fight.Winner, MathF.Round(fight.Seconds, 3), map, seed, CurrentUnits());
+
+    /// <summary>Every unit of both sides as it stands now.</summary>
+    public static List<UnitStats> CurrentUnits()
     {
         var units = new List<UnitStats>();
         foreach (var team in new[] { TeamManager.teamP1HeroMap, TeamManager.teamP2HeroMap })
@@ -47,6 +51,6 @@ public static class HeadlessMapFight
                     h.TotalDamage, h.TotalRealDamage, h.TotalBeDamage, h.TotalBeRealDamage,
                     h.TotalHealing, h.TotalStunTime, h.TotalBeStunTime, h.TotalKillCount));
             }
-        return new FightOutcome(fight.Winner, MathF.Round(fight.Seconds, 3), map, seed, units);
+        return units;
     }
 }

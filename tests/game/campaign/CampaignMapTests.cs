@@ -1,0 +1,160 @@
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Campaign;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Persistence;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Tests.Campaign;
+
+public class CampaignMapTests : CampaignFixture
+{
+    /// <summary>Children not waiting to be destroyed at the end of the step.</summary>
+    private static int Live(Transform parent) => parent.Children.Count(c => !c.GameObject.IsDestroyed);
+
+    [Fact]
+    public void A_new_run_gives_20_coins_three_hero_choices_then_the_shop_and_the_boss_talk()
+    {
+        GameRandom.InitState(1);
+        Enter("鬼怪森林", 1);
+        Assert.Equal(("3ZhanYi1", "鬼怪森林", 1), (SceneManager.ActiveSceneName, Constant.ZhanYi_CurMapName, Constant.ZhanYi_CurBtnLvIndex));
+        Assert.All(Gm.dic_stageName_stageMonsters!.Values.SelectMany(s => s.monsterList), m => Assert.Equal(2, m.MonsterLv));
+        Assert.Equal(20, Gm.shopCoin);
+        Assert.Equal("选择第一个英雄", Map.hintText!.Content);
+        Assert.True(Map.heroChoicePanel!.ActiveSelf);
+        Assert.Equal(3, Map.heroOffer.Count);
+        Assert.False(Map.shopButton!.ActiveSelf);
+
+        Map.Pub_ChooseHero(0);
+        Assert.Equal("选择第2个英雄", Map.hintText.Content);
+        Map.Pub_ChooseHero(1);
+        Map.Pub_ChooseHero(2);
+        Assert.Equal(3, Gm.HeroList.Count);
+        Assert.Equal(3, Gm.HeroList.Select(h => h.HeroName).Distinct().Count());
+        Assert.False(Map.heroChoicePanel.ActiveSelf);
+        Assert.True(Map.shopButton.ActiveSelf);
+        Assert.Equal(5, Gm.camp_shopselllist!.Count);
+        for (int i = 0; i < 3; i++) Assert.Equal(Gm.HeroList[i].HeroSkillList.Count, Live(Map.heroBoxes[i].cardParent!)); // each brought its card
+
+        Seconds(1.1f);
+        Assert.Equal(["哥们, 快来,有个秘密告诉你"], Map.bossTalk!.Said);
+        Assert.True(Map.bossTalk.bubble!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shop_sells_into_the_spare_box_refuses_too_little_coin_and_refreshes_for_one_coin()
+    {
+        Enter("地牢", 0);
+        ChooseHeroes();
+        var offer = Gm.camp_shopselllist![0];
+        Gm.shopCoin = offer.CardPrice;
+        Map.Pub_Buy(0);
+        Assert.Equal(0, Gm.shopCoin);
+        var bought = Assert.Single(Gm.skillBoxCards);
+        Assert.Equal((offer.SkillName, 1), (bought.SkillName, bought.CardLv));
+        Assert.Equal(4, Gm.camp_shopselllist.Count);
+        Assert.Equal(1, Live(Map.spareBox!.cardParent!));
+
+        Map.Pub_Buy(0); // no coin: nothing happens but the hint
+        Assert.Single(Gm.skillBoxCards);
+        Assert.Equal("金币不足", Map.hintText!.Content);
+
+        Gm.shopCoin = 1;
+        Map.Btn_Refresh();
+        Assert.Equal((0, 5), (Gm.shopCoin, Gm.camp_shopselllist!.Count));
+        var shown = Gm.camp_shopselllist;
+        Map.Btn_Refresh();
+        Assert.Same(shown, Gm.camp_shopselllist);
+    }
+
+    [Fact]
+    public void Cards_move_between_boxes_within_room_and_three_equal_cards_upgrade_spare_box_first()
+    {
+        Enter("地牢", 0);
+        ChooseHeroes();
+        SkillCard Trap() => SkillCardCatalog.MakeCard("陷阱", 1, false);
+        var (a, b, c) = (Trap(), Trap(), Trap());
+        Gm.skillBoxCards.AddRange([a, b]);
+        Gm.HeroList[0].HeroSkillList = [SkillCardCatalog.MakeCard("治疗", 1, false), SkillCardCatalog.MakeCard("治疗", 1, false)];
+        Gm.HeroList[1].HeroSkillList.Add(c);
+
+        Assert.True(Map.Pub_MoveCard(a, 0));
+        Assert.Equal((1, 3), (Gm.skillBoxCards.Count, Gm.HeroList[0].HeroSkillList.Count));
+        Assert.False(Map.Pub_MoveCard(b, 0)); // a hero carries three at most
+        Assert.Equal("每个英雄最多携带3张卡牌", Map.hintText!.Content);
+
+        Assert.True(CampaignMap.CanUpgrade(c));
+        Assert.True(Map.Pub_Upgrade(c));
+        Assert.Equal(2, c.CardLv);
+        Assert.Equal(c.lv2Info, c.CardDescription);
+        Assert.Empty(Gm.skillBoxCards); // b went first, from the spare box
+        Assert.DoesNotContain(a, Gm.HeroList[0].HeroSkillList);
+        Assert.False(CampaignMap.CanUpgrade(c));
+        Assert.Equal("UI/fight/skill_bg_lv2S", CampCard.BackFor(c.CardLv));
+    }
+
+    [Fact]
+    public void Stage_panels_offer_the_fight_only_on_open_stages_and_an_open_box_pays_out()
+    {
+        Enter("鬼怪森林", 0);
+        ChooseHeroes();
+        var first = Map.stages.Single(s => s.curStageName == "1");
+        var locked = Map.stages.Single(s => s.curStageName == "2");
+        Map.Pub_StageClick(locked);
+        Assert.True(Map.stagePanel!.IsOpen);
+        Assert.False(Map.stagePanel.fightButton!.ActiveSelf);
+        Map.Pub_StageClick(first); // ignored while open
+        Assert.Same(locked, Map.stagePanel.curStage);
+        Map.stagePanel.Close();
+        Map.Pub_StageClick(first);
+        Assert.True(Map.stagePanel.fightButton!.ActiveSelf);
+        Assert.Equal(3, Live(Map.stagePanel.monsterRow!));
+
+        var box = Map.stages.Single(s => s.curStageName == "宝箱1");
+        box.stageDataStr = " 咖啡X2=100几率|可乐X1=0几率";
+        Map.stagePanel.Close();
+        Map.Pub_StageClick(box); // not open yet: only its panel
+        Assert.Empty(Run.fightWinStageIds);
+        Map.stagePanel.Close();
+        box.isFighting = true;
+        Map.Pub_StageClick(box);
+        Assert.Equal(["咖啡 X 2"], Map.lastDrops.Select(d => panel_DropItemManage.EntryText(d.Name, d.Count)));
+        Assert.Equal(2, Gm.playData!.foodList.Single(f => f.itemName == "咖啡").itemCount);
+        Assert.Contains("咖啡", PlayerPrefs.GetString(PlayerComm.PCPlayerDataKey));
+        Assert.Equal((1, "宝箱1"), (Run.lastFightResult, Run.fightWinStageIds.Single()));
+        Assert.False(box.GameObject.ActiveSelf);
+        Map.dropPanel!.Btn_OK();
+        Assert.Equal("3ZhanYi1", SceneManager.ActiveSceneName); // a box's OK stays on the map
+    }
+
+    [Fact]
+    public void Fighting_a_stage_takes_its_monsters_and_nickname_into_the_fight_scene()
+    {
+        Enter("枯木小亭", 0);
+        ChooseHeroes();
+        Map.Pub_StageClick(Map.stages[0]);
+        Map.Btn_StageFight();
+        Engine.Step();
+        Assert.Equal("4_ZhanYiMap", SceneManager.ActiveSceneName);
+        Assert.Equal(("亭前小道", "1"), (Run.smallStageName, Run.curStageInfo!.curStageName));
+        Assert.Equal("亭前小道", CampFightManage.Instance!.rightName!.Content);
+        Assert.Equal(3, TeamManager.teamP1HeroMap.Count);
+        Assert.Equal(3, TeamManager.teamP2HeroMap.Count);
+    }
+
+    [Fact]
+    public void After_the_boss_the_drop_panel_leads_back_to_the_list()
+    {
+        Enter("林中神社", 4);
+        Run.lastFightResult = 100;
+        SceneManager.LoadSceneNow("3ZhanYi4");
+        Assert.True(Map.dropPanel!.GameObject.ActiveSelf);
+        Assert.True(Map.dropPanel.fromBoss);
+        Assert.Equal(5, PlayerStageProgressManage.GetPassLv(Gm.playData!, "简单", "林中神社"));
+        // at the top level every food row of 25% hits
+        Assert.Equal(7, Map.lastDrops.Count);
+        Map.dropPanel.Btn_OK();
+        Engine.Step();
+        Assert.Equal("2ZhanYiList", SceneManager.ActiveSceneName);
+        Assert.Equal("已通关全部难度", CampListManage.Instance!.items[0].progress!.Content);
+    }
+}
