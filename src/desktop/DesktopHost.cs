@@ -7,6 +7,7 @@ using HeroLadder.Desktop.Scenes;
 using HeroLadder.Desktop.Scripting;
 using HeroLadder.Desktop.Text;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Content;
 using HeroLadder.Game.Menus;
 using HeroLadder.Platform;
 using HeroLadder.Server;
@@ -59,6 +60,8 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
         sprites = new SpriteLibrary();
+        var library = sprites;
+        FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
@@ -188,10 +191,21 @@ public sealed class DesktopHost : IDisposable
         Raylib.DrawLineEx(at - new Vector2(0, 20), at + new Vector2(0, 20), 2, red);
     }
 
-    private static bool WriteScreenshot(string path)
+    private static unsafe bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // the frame as drawn: after a switch to full screen the window library's own screen capture
+        // still uses the windowed size and would crop a corner of the frame
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         bool ok;
         try
         {

@@ -25,6 +25,15 @@ public static class FightLaunch
         }
     }
 
+    /// <summary>Refuses a scene a fight cannot be fielded on, rather than opening it without the fight.</summary>
+    public static void CheckMap(string scene)
+    {
+        if (BattleMapLayouts.Find(scene) == null)
+        {
+            throw new ArgumentException($"--fight needs a battle map, not \"{scene}\"; maps are {string.Join(", ", BattleMapLayouts.All.Select(m => m.SceneName))}");
+        }
+    }
+
     /// <summary>Checks the round state switches early, as <see cref="Validate"/> does the fight text.</summary>
     public static void ValidateRound(IReadOnlyDictionary<string, string> switches)
     {

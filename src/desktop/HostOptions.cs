@@ -133,6 +133,10 @@ public sealed record HostOptions
                     throw new ArgumentException($"unknown switch {a}\n{Usage}");
             }
         }
+        if (o.Fight is not null && o.Scene is { } map)
+        {
+            FightLaunch.CheckMap(map);
+        }
         if (o.Script is not null && o.Frames is not null)
         {
             throw new ArgumentException("--script runs until its last step; use its frames and quit steps instead of --frames");

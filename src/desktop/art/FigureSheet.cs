@@ -34,6 +34,31 @@ public sealed class FigureSheet
         _ => 0.45f * Design.WorldSize,
     };
 
+    private float? drawnTop;
+
+    /// <summary>Height of the highest drawn pixel of the standing pose above the feet, in world units (hats included).</summary>
+    public float DrawnTop => drawnTop ??= MeasureTop();
+
+    private float MeasureTop()
+    {
+        var (row, count) = rows[FigureAnimations.Idle];
+        int size = FrameSize;
+        for (int y = 0; y < size; y++)
+        {
+            for (int c = 0; c < count; c++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    if (Canvas[c * size + x, row * size + y].W > 0.3f)
+                    {
+                        return (FigurePainter.GroundY - y) / size * Design.WorldSize;
+                    }
+                }
+            }
+        }
+        return HeadTop;
+    }
+
     public static FigureSheet Build(FigureDesign design)
     {
         var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();

@@ -162,8 +162,9 @@ public static class UiArt
 
     private static PixelCanvas Digit(char d)
     {
-        // White with a dark rim; the game tints damage numbers.
-        var c = new PixelCanvas(48, 64) { Transform = Matrix3x2.CreateScale(3.6f, -3.6f) * Matrix3x2.CreateTranslation(6, 57) };
+        // White with a thick dark rim, so a number reads on the light stones as well as on grass;
+        // the game tints damage numbers.
+        var c = new PixelCanvas(48, 64) { Transform = Matrix3x2.CreateScale(3.4f, -3.4f) * Matrix3x2.CreateTranslation(7, 56) };
         foreach (var stroke in DigitStrokes[d])
         {
             for (int i = 0; i < stroke.Length - 1; i++)
@@ -171,7 +172,7 @@ public static class UiArt
                 c.Capsule(stroke[i], stroke[i + 1], 1.35f, Rgba.Hex("#ffffff"), Shade.Flat, 0);
             }
         }
-        c.Outline(Ink, 3f);
+        c.Outline(Ink, 5.5f);
         return c;
     }
 

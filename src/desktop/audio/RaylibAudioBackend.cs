@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(string? audioFolder)
     {
         this.audioFolder = audioFolder;
+        AlsaDiagnostics.Quiet();
         Raylib.InitAudioDevice();
         IsSilent = !Raylib.IsAudioDeviceReady();
     }

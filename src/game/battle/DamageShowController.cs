@@ -7,7 +7,8 @@ namespace HeroLadder.Game.Battle;
 
 /// <summary>
 /// A floating number: a kind icon and up to four digit sprites. It drifts 2 units away from its
-/// source over 2 s while shrinking to nothing, then removes itself.
+/// source over 2 s while shrinking to nothing, then removes itself. A number whose path would cross
+/// one already floating starts a row higher, so that "52" beside "50" never reads as "5200".
 /// </summary>
 public sealed class DamageShowController : MonoBase
 {
@@ -20,6 +21,14 @@ public sealed class DamageShowController : MonoBase
     /// <summary>Drawn size of a digit; a "1" is narrowed to <see cref="OneWidth"/>.</summary>
     public static readonly Vector2 DigitSize = new(0.6f, 0.6f);
     public const float OneWidth = 0.5f;
+    /// <summary>How far a number moves up to clear another one, and how many rows it tries.</summary>
+    public const float RowStep = 0.7f;
+    public const int MaxRows = 16;
+    private const float Gap = 0.05f;
+
+    // numbers still floating, to keep new ones clear of them; emptied when the engine resets
+    private static readonly List<DamageShowController> Floating = new();
+    static DamageShowController() => Engine.Resetting += Floating.Clear;
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;
@@ -36,6 +45,8 @@ public sealed class DamageShowController : MonoBase
     private Vector3 _startScale = Vector3.One;
     private float _elapsed;
     private bool _running;
+    // the drawn extent of icon and digits around the pivot at full size
+    private Vector2 _boundsMin, _boundsMax;
 
     /// <summary>Places, fills and starts the number; <paramref name="attacker"/> is the skill item it drifts away from.</summary>
     public void ShowText(GameObject? attacker, GameObject defender, int damage, DemageType damageType)
@@ -53,12 +64,89 @@ public sealed class DamageShowController : MonoBase
         int digits = SetDamageNumbers(damage);
         pos.X -= digits switch { 1 => 0.3f, 2 => 0.5f, 3 => 0.7f, _ => 0.9f };
         SetDamageTypeIcon(damageType);
-        Transform.Position = pos;
-        _start = pos;
         _drift = 2f * d;
         _startScale = Transform.LocalScale;
+        (_boundsMin, _boundsMax) = LocalBounds();
         _elapsed = 0;
+        _start = ClearStart(pos);
+        Transform.Position = _start;
         _running = true;
+        Floating.Add(this);
+    }
+
+    /// <summary>The first start at or above <paramref name="pos"/> whose whole flight stays clear of every floating number.</summary>
+    private Vector3 ClearStart(Vector3 pos)
+    {
+        Floating.RemoveAll(n => !n._running || n.IsDestroyed);
+        for (int row = 0; row < MaxRows; row++)
+        {
+            _start = pos + new Vector3(0, row * RowStep, 0);
+            bool clear = true;
+            foreach (var other in Floating)
+                if (Crosses(other)) { clear = false; break; }
+            if (clear) return _start;
+        }
+        // a crowd this thick is rare; the lowest row keeps the number near its unit
+        return pos;
+    }
+
+    private (Vector2 Min, Vector2 Max) LocalBounds()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(SpriteRenderer? r)
+        {
+            if (r == null || r.Sprite == null || !r.GameObject.ActiveSelf) return;
+            var c = new Vector2(r.Transform.LocalPosition.X, r.Transform.LocalPosition.Y);
+            var half = r.DrawSize / 2;
+            min = Vector2.Min(min, c - half);
+            max = Vector2.Max(max, c + half);
+        }
+        Add(image_damageType);
+        for (int i = 0; i < 4; i++) Add(GetImageByIndex(i));
+        return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
+    }
+
+    /// <summary>
+    /// Whether this number, starting now, and <paramref name="other"/> would ever cover each other.
+    /// Both move and shrink linearly, so each edge is a line in time and the test is exact.
+    /// </summary>
+    private bool Crosses(DamageShowController other)
+    {
+        float lo = 0, hi = Lifetime - other._elapsed;
+        if (hi <= 0) return false;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            var (aMin, aMinRate, aMax, aMaxRate) = Edges(this, 0, axis);
+            var (bMin, bMinRate, bMax, bMaxRate) = Edges(other, other._elapsed, axis);
+            // they overlap on this axis while bMax + gap - aMin > 0 and aMax + gap - bMin > 0
+            if (!Narrow(bMax + Gap - aMin, bMaxRate - aMinRate, ref lo, ref hi)) return false;
+            if (!Narrow(aMax + Gap - bMin, aMaxRate - bMinRate, ref lo, ref hi)) return false;
+        }
+        return lo < hi;
+    }
+
+    /// <summary>A number's lower and upper edge on one axis at <paramref name="age"/>, each with its rate per second.</summary>
+    private static (float Min, float MinRate, float Max, float MaxRate) Edges(DamageShowController n, float age, int axis)
+    {
+        float start = axis == 0 ? n._start.X : n._start.Y;
+        float drift = (axis == 0 ? n._drift.X : n._drift.Y) / Lifetime;
+        float k = axis == 0 ? n._startScale.X : n._startScale.Y;
+        float bMin = k * (axis == 0 ? n._boundsMin.X : n._boundsMin.Y);
+        float bMax = k * (axis == 0 ? n._boundsMax.X : n._boundsMax.Y);
+        // edge(t) = start + drift·t + (1 − t/L)·bound
+        float minRate = drift - bMin / Lifetime, maxRate = drift - bMax / Lifetime;
+        return (start + bMin + minRate * age, minRate, start + bMax + maxRate * age, maxRate);
+    }
+
+    /// <summary>Keeps the part of [lo, hi] where value + rate·t &gt; 0; false once nothing is left.</summary>
+    private static bool Narrow(float value, float rate, ref float lo, ref float hi)
+    {
+        if (rate == 0) return value > 0;
+        float root = -value / rate;
+        if (rate > 0) lo = Math.Max(lo, root);
+        else hi = Math.Min(hi, root);
+        return lo < hi;
     }
 
     /// <summary>Shows the first four characters of the amount; returns how many are shown.</summary>

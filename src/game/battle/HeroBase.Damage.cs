@@ -46,7 +46,8 @@ public partial class HeroBase
         if (!isPureDema)
         {
             var registered = TeamManager.GetHeroBase(attacker);
-            if (registered != null && registered.SuckBlood_baseDamage > 0)
+            // a projectile can land after its shooter fell: a body heals nothing
+            if (registered != null && registered.SuckBlood_baseDamage > 0 && registered.isLive)
             {
                 // not capped, not counted as healing, no number
                 registered.Hp += real * registered.SuckBlood_baseDamage / 100;

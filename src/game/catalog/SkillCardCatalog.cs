@@ -52,7 +52,7 @@ public static class SkillCardCatalog
     {
         var row = SkillCardTable.Find(cardName);
         if (row == null)
-            return $"unknown card '{cardName}'; cards are: {string.Join(", ", SkillCardTable.Rows.Select(r => r.CardName))}";
+            return $"unknown card '{cardName}'; cards are: {string.Join(", ", SkillCardTable.NamesForPlayers())}";
         if (!row.IsPlayable)
             return $"card '{cardName}' is not playable yet: its skill {row.SkillClass} is not in the game";
         return null;

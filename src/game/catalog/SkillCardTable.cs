@@ -56,6 +56,22 @@ public static class SkillCardTable
         Row("尖刺甲", "尖刺甲", 4, "Icon/尖刺甲", "Prefabs/Skill/SkillRH_GangYi_FanJi", "Skill_RH_GangYi_FanJi", Fusion),
     ];
 
+    /// <summary>
+    /// The card name for a name a player may type: the card name itself or the name shown on the card
+    /// ("凝光箭" is the card "狙击箭"); anything else comes back unchanged, for the refusal to name.
+    /// </summary>
+    public static string Resolve(string name)
+    {
+        if (Find(name) != null) return name;
+        foreach (var r in Rows)
+            if (r.CardNickName == name) return r.CardName;
+        return name;
+    }
+
+    /// <summary>Every card as a player may name it: "狙击箭 (凝光箭)" where the shown name differs.</summary>
+    public static IEnumerable<string> NamesForPlayers() =>
+        Rows.Select(r => r.CardNickName == r.CardName || string.IsNullOrEmpty(r.CardNickName) ? r.CardName : $"{r.CardName} ({r.CardNickName})");
+
     /// <summary>The row of a card name, or null.</summary>
     public static SkillCardRow? Find(string cardName)
     {

@@ -13,6 +13,8 @@ public static class BattleMaps
     public const float NodeSize = 0.25f;
     public const float CameraSize = 6.9f;
     private const float BorderThickness = 0.6f;
+    /// <summary>Ground left visible beyond the field's side edges.</summary>
+    public const float FieldMargin = 0.25f;
 
     public static void Register()
     {
@@ -37,10 +39,15 @@ public static class BattleMaps
     {
         var half = BattleMapLayout.FieldHalfSize;
 
-        // frames the whole field with a margin at 16:9
+        // frames the whole field with a margin at 16:9, and shows more ground on squarer windows
+        // rather than cutting units off at the sides
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().OrthographicSize = CameraSize;
+        var lens = camera.AddComponent<Camera>();
+        lens.OrthographicSize = CameraSize;
+        // past the ground picture on a squarer window: a quiet dark border, not the default sky blue
+        lens.BackgroundColor = Color.FromHex("#1c1a18");
+        camera.AddComponent<CameraFit>().HalfExtents = new Vector2(half.X + FieldMargin, CameraSize);
 
         var ground = new GameObject("Background");
         var sr = ground.AddComponent<SpriteRenderer>();

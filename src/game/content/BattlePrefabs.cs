@@ -30,7 +30,7 @@ public static class BattlePrefabs
         Prefabs.Register(PlainRanged, () => BuildPlainUnit("训练弓手", 2, 550, 50, 1.7f));
     }
 
-    /// <summary>The display above a unit: first child the health slider (fill second), second the status icon (picture third).</summary>
+    /// <summary>The display above a unit: first child the health slider (fill second), second the status icon (picture third) to its right.</summary>
     public static GameObject BuildOverheadDisplay(Transform unit)
     {
         var display = Child(unit, "HpCanvas", new Vector3(0, 1.1f, 0));
@@ -40,7 +40,8 @@ public static class BattlePrefabs
         Sprite(Child(slider.Transform, "Background", Vector3.Zero), HpBarBackSprite, new Vector2(1.04f, 0.16f), new Color(0.1f, 0.1f, 0.1f, 0.85f), 20);
         Sprite(Child(slider.Transform, "Fill", Vector3.Zero), HpBarFillSprite, new Vector2(1f, 0.12f), HeroBase.P1Fill, 21);
 
-        var icon = Child(display.Transform, "StatusIcon", new Vector3(0, 0.4f, 0));
+        // beside the bar, not over it (nor over a neighbour's bar above)
+        var icon = Child(display.Transform, "StatusIcon", new Vector3(0.82f, 0.12f, 0));
         var iconBar = icon.AddComponent<HpBar>();
         iconBar.width = 0.5f;
         Sprite(Child(icon.Transform, "Background", new Vector3(0, -0.3f, 0)), HpBarBackSprite, new Vector2(0.52f, 0.08f), new Color(0.1f, 0.1f, 0.1f, 0.85f), 20);

@@ -90,7 +90,7 @@ public static class HeroPrefabs
         var go = new GameObject(file);
         if (tag != null) go.Tag = tag;
         // the overhead display must stay the first child
-        BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, height * 0.9f, 0);
+        BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, FigureMetrics.OverheadY(figure, height * 0.9f), 0);
 
         // the figure's own size is drawn; the body sprite only names it
         var body = go.AddComponent<SpriteRenderer>();

@@ -89,5 +89,27 @@ public sealed class MapFight : MonoBase
         Finished = true;
         _endTime = Time.GameTime;
         CancelInvoke(nameof(CheckResult));
+        ShowBanner();
+    }
+
+    /// <summary>The text of the banner a decided fight shows.</summary>
+    public string BannerText => Winner == "P1" ? "左方胜利" : "右方胜利";
+
+    // a tool's fight has no result panel of a scene; without this the window would just go quiet
+    private void ShowBanner()
+    {
+        var canvas = Canvas.Create("Canvas_胜负", 100);
+        var banner = ShopUi.Rect(canvas.Transform, "胜负横幅", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(0, 260), new Vector2(760, 190));
+        ShopUi.Picture(banner, ShopUi.DarkPanel, new Color(1, 1, 1, 0.92f), sliced: true);
+        var title = ShopUi.Label(ShopUi.Rect(banner.Transform, "胜者", new Vector2(0, 0.4f), new Vector2(1, 1), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, Vector2.Zero), BannerText, 76, ShopUi.Gold);
+        var outline = title.GameObject.AddComponent<Outline>();
+        outline.EffectColor = new Color(0.1f, 0.06f, 0.02f, 0.9f);
+        outline.EffectDistance = new Vector2(3, -3);
+        int survivors = Fielded.Count(u => u.Object.Tag == Winner && u.Hero.isLive);
+        string detail = string.Format(System.Globalization.CultureInfo.InvariantCulture, "战斗结束 · 用时 {0:0.0} 秒 · 存活 {1} 人", Seconds, survivors);
+        ShopUi.Label(ShopUi.Rect(banner.Transform, "详情", new Vector2(0, 0), new Vector2(1, 0.4f), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, Vector2.Zero), detail, 34, ShopUi.Cream);
     }
 }

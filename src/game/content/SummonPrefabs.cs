@@ -64,7 +64,7 @@ public static class SummonPrefabs
         {
             var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
             // the overhead display must stay the first child
-            BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, height * 1.2f, 0);
+            BattlePrefabs.BuildOverheadDisplay(go.Transform).Transform.LocalPosition = new Vector3(0, FigureMetrics.OverheadY(figure, height * 1.2f), 0);
             var body = go.AddComponent<SpriteRenderer>();
             body.Sprite = Resources.LoadSprite("Figure/" + figure);
             body.SortingOrder = 10;

@@ -6,12 +6,15 @@ namespace HeroLadder.Game.Content;
 /// <summary>
 /// A team written as text: heroes separated by ",", each optionally followed by ":" and cards
 /// separated by "+" as NAME=LEVEL, with "*" after the level for the super variant
-/// ("白毛:暗夜之刃=2*+陷阱=1,黑熊").
+/// ("白毛:暗夜之刃=2*+陷阱=1,黑熊"). A card may be named by its card name or the name shown on it.
 /// </summary>
 public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
 {
     /// <summary>At most as many heroes as a side has default spots.</summary>
     public const int MaxHeroes = 5;
+
+    /// <summary>A hero carries at most three cards, as in the shop.</summary>
+    public const int MaxCards = 3;
 
     public bool HasCards => Heroes.Any(h => h.Cards.Count > 0);
 
@@ -36,6 +39,8 @@ public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
                 var cardText = part[(colon + 1)..];
                 if (cardText.Trim().Length == 0) throw new FightLineupException($"hero '{name}' has ':' but no cards");
                 cards.AddRange(ParseCards(name, cardText));
+                if (cards.Count > MaxCards)
+                    throw new FightLineupException($"hero '{name}' carries {cards.Count} cards; a hero takes at most {MaxCards}");
             }
             heroes.Add(new HeroPick(name, cards));
         }
@@ -51,7 +56,8 @@ public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
     {
         int eq = text.IndexOf('=');
         if (eq <= 0) throw new FightLineupException($"card '{text}' of '{hero}' must be written NAME=LEVEL (for example 陷阱=1 or 暗夜之刃=2*)");
-        string name = text[..eq].Trim();
+        // players know a card by the name shown on it as well
+        string name = SkillCardTable.Resolve(text[..eq].Trim());
         string level = text[(eq + 1)..].Trim();
         bool super = level.EndsWith('*');
         if (super) level = level[..^1];

@@ -53,6 +53,16 @@ public class FightCommandTests
     }
 
     [Theory]
+    [InlineData("狙击箭")]   // the card name
+    [InlineData("凝光箭")]   // the name players see on the card
+    public void Inspect_takes_a_card_by_either_name(string card)
+    {
+        var (code, output, _) = Run("inspect", "黑熊", "--cards", card + "=2");
+        Assert.Equal(0, code);
+        Assert.Equal("狙击光箭", Json(output).GetProperty("skillList").EnumerateArray().Single().GetProperty("SkillName").GetString());
+    }
+
+    [Theory]
     [InlineData("大法师", 9.0)]  // the mage's talent shortens the cooldowns of the cards it carries by a tenth
     [InlineData("角斗士", 10.0)]
     public void Inspect_sets_a_hero_up_as_the_ladder_fields_the_players_heroes(string hero, double cooldown)
@@ -119,6 +129,8 @@ public class FightCommandTests
     [InlineData("at most 5", "inspect", "白毛", "--team", "黑熊,船长,角斗士,大法师,木乃伊")]
     [InlineData("unknown card '神秘卡'", "inspect", "白毛", "--cards", "神秘卡=2*")]
     [InlineData("teammates go in --team", "inspect", "白毛", "--cards", "暗夜之刃=1,黑熊")] // a teammate smuggled into the cards
+    [InlineData("at most 3", "inspect", "白毛", "--cards", "陷阱=1+魔药=1+刚毅=1+反击=1")]      // a fourth card
+    [InlineData("狙击箭 (凝光箭)", "fight", "--left", "白毛:凝光=1", "--right", "黑熊")]        // the list gives both names of a card
     public void Bad_input_is_refused_with_exit_code_2_and_a_reason(string reason, params string[] args)
     {
         var (code, output, error) = Run(args);

@@ -21,6 +21,8 @@ public sealed class FightWindowTests : IDisposable
         string shot = Path.Combine(workDir, map + ".png");
         var (exit, output) = RunHost(["--fight", Fight, "--scene", map, "--seed", "3", "--frames", "30", "--screenshot", shot, "--size", "1280x720"]);
         Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        // a machine without a sound card gets the one audio warning, not the sound library's search log
+        Assert.DoesNotContain("ALSA lib", output);
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -39,11 +41,41 @@ public sealed class FightWindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_full_screen_screenshot_holds_the_whole_frame()
+    {
+        string shot = Path.Combine(workDir, "full.png");
+        var (exit, output) = RunHost(["--fight", "白毛|黑熊", "--frames", "20", "--size", "1280x720", "--fullscreen", "--screenshot", shot]);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // the virtual display is 1920×1080; a windowed-size capture would be a 1280×720 corner
+            Assert.Equal((1920, 1080), (image.Width, image.Height));
+            // the right side's red bar stands in the right half, which a corner crop would miss
+            Assert.True(Count(image, 960, 1920, c => c.R > 150 && c.R > c.G + 80 && c.R > c.B + 80) > 20, "no red health bar on the right");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Theory]
-    [InlineData("白毛")]        // one team only
-    [InlineData("白毛|黑猫")]   // a hero the catalog lacks
-    public void A_bad_fight_is_refused_before_a_window_opens(string fight) =>
-        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--fight", fight]));
+    [InlineData("白毛", "4Map1", "LEFT|RIGHT")]                                     // one team only
+    [InlineData("白毛|黑猫", "4Map1", "unknown hero")]                               // a hero the catalog lacks
+    [InlineData("白毛:陷阱=1+魔药=1+刚毅=1+反击=1|黑熊", "4Map1", "at most 3")]      // a fourth card
+    [InlineData("白毛:凝光=1|黑熊", "4Map1", "狙击箭 (凝光箭)")]                      // the list names both names of a card
+    [InlineData("白毛|黑熊", "1Menu", "battle map")]                                 // a scene that fields no fight
+    public void A_bad_fight_is_refused_before_a_window_opens(string fight, string scene, string reason)
+    {
+        var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--fight", fight, "--scene", scene]));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_card_may_be_named_as_players_see_it() =>
+        Assert.Equal("黑熊:凝光箭=2|船长", HostOptions.Parse(["--fight", "黑熊:凝光箭=2|船长", "--scene", "4Map2"]).Fight);
 
     private static int Count(Image image, int x0, int x1, Func<Color, bool> match)
     {

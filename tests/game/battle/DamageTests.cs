@@ -92,6 +92,19 @@ public class DamageTests : BattleFixture
     }
 
     [Fact]
+    public void A_fallen_attacker_whose_hit_lands_late_steals_no_life()
+    {
+        _attacker.SuckBlood_baseDamage = 25;
+        _attacker.BeAttack(_victim.GameObject, 50000);
+        Assert.False(_attacker.isLive);
+
+        // its arrow lands on the living victim after the shooter fell
+        _victim.BeAttack(_attacker.GameObject, 100);
+        Assert.Equal(0, _attacker.Hp);
+        Assert.Equal(_victim.HpMax - 100, _victim.Hp);
+    }
+
+    [Fact]
     public void Healing_caps_at_maximum_but_counts_in_full()
     {
         _victim.addHP(300);

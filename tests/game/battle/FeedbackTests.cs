@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Content;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Battle;
@@ -63,7 +64,9 @@ public class FeedbackTests : BattleFixture
     public void A_heal_rises_and_a_hit_from_the_left_drifts_right_then_vanishes()
     {
         var defender = new GameObject("d");
-        var heal = Number(null, defender, 35, DemageType.Heal);
+        var healed = new GameObject("h");
+        healed.Transform.Position = new Vector3(0, -5, 0); // far enough that the two numbers need not make room
+        var heal = Number(null, healed, 35, DemageType.Heal);
         var attacker = new GameObject("a");
         attacker.Transform.Position = new Vector3(-3, 0, 0);
         var hit = Number(attacker, defender, 35, DemageType.Physical);
@@ -72,12 +75,73 @@ public class FeedbackTests : BattleFixture
 
         Constant.isFightStart = true;
         Seconds(1f);
-        Assert.Equal(0.5f + 1f, heal.Transform.Position.Y, 2);
+        Assert.Equal(-5f + 0.5f + 1f, heal.Transform.Position.Y, 2);
         Assert.Equal(hitStart.X + 1f, hit.Transform.Position.X, 2);
         Assert.Equal(0.5f, hit.Transform.LocalScale.X, 2);
         Seconds(1.05f);
         Assert.True(hit.GameObject.IsDestroyed);
         Assert.True(heal.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Rapid_hits_on_one_unit_stack_upward_instead_of_covering_each_other()
+    {
+        var defender = new GameObject("d");
+        var first = Number(null, defender, 52, DemageType.Physical);
+        var second = Number(null, defender, 50, DemageType.Physical);
+        Assert.Equal(first.Transform.Position.X, second.Transform.Position.X, 4);
+        Assert.Equal(first.Transform.Position.Y + DamageShowController.RowStep, second.Transform.Position.Y, 4);
+
+        // once the first has gone, its row is free again
+        Constant.isFightStart = true;
+        Seconds(DamageShowController.Lifetime + 0.1f);
+        Assert.Equal(0.5f, Number(null, defender, 9, DemageType.Physical).Transform.Position.Y, 4);
+    }
+
+    /// <summary>Where the visible icon and digits of a number cover the field right now.</summary>
+    private static (Vector2 Min, Vector2 Max) Covered(DamageShowController n)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in n.GameObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (r.Sprite == null || !r.GameObject.ActiveInHierarchy) continue;
+            var c = new Vector2(r.Transform.Position.X, r.Transform.Position.Y);
+            var half = r.DrawSize * n.Transform.LocalScale.X / 2;
+            min = Vector2.Min(min, c - half);
+            max = Vector2.Max(max, c + half);
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void No_two_numbers_of_a_melee_cover_each_other(int seed)
+    {
+        var fight = HeadlessFight.Create(seed);
+        Engine.RethrowComponentErrors = true;
+        // four on one side crowd around two, archers shoot into the scrum from both sides
+        for (int i = 0; i < 4; i++) fight.Spawn(BattlePrefabs.PlainMelee, new Vector2(-0.9f, i * 0.6f - 0.9f), "P1");
+        for (int i = 0; i < 2; i++) fight.Spawn(BattlePrefabs.PlainMelee, new Vector2(0.9f, i * 0.6f - 0.3f), "P2");
+        fight.Spawn(BattlePrefabs.PlainRanged, new Vector2(-4f, 0), "P1");
+        fight.Spawn(BattlePrefabs.PlainRanged, new Vector2(4f, 0.5f), "P2");
+        int crowd = 0;
+        for (int step = 0; step < (int)(20 / Time.FixedStep); step++)
+        {
+            Engine.Step();
+            var shown = GameObject.FindObjectsOfType<DamageShowController>()
+                .Where(n => !n.GameObject.IsDestroyed && n.Transform.LocalScale.X > 0).Select(Covered).ToList();
+            crowd = Math.Max(crowd, shown.Count);
+            for (int a = 0; a < shown.Count; a++)
+                for (int b = a + 1; b < shown.Count; b++)
+                {
+                    var (p, q) = (shown[a], shown[b]);
+                    bool overlap = p.Min.X < q.Max.X && q.Min.X < p.Max.X && p.Min.Y < q.Max.Y && q.Min.Y < p.Max.Y;
+                    Assert.False(overlap, $"step {step}: {p} covers {q}");
+                }
+        }
+        Assert.True(crowd >= 4, $"the melee showed at most {crowd} numbers at once"); // it really was crowded
     }
 
     [Fact]

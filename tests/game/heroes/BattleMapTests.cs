@@ -106,6 +106,21 @@ public class BattleMapTests : HeroFixture
         Assert.Equal("P1", fight.Winner);
     }
 
+    [Theory]
+    [InlineData("P2", "左方胜利")]
+    [InlineData("P1", "右方胜利")]
+    public void A_decided_fight_says_who_won_on_the_screen(string fallen, string banner)
+    {
+        var fight = HeadlessMapFight.Open(new FightSetup(TeamLineup.Parse("黑熊"), TeamLineup.Parse("船长")), "4Map1", 1);
+        Engine.RunSteps(31);
+        Assert.Null(GameObject.Find("胜负横幅")); // nothing while the fight runs
+        foreach (var f in fight.Fielded.Where(f => f.Object.Tag == fallen)) f.Hero.isLive = false;
+        Engine.RunSteps(31);
+        var texts = GameObject.Find("胜负横幅")!.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
+        Assert.Equal(banner, texts[0]);
+        Assert.Contains("存活 1 人", texts[1]);
+    }
+
     [Fact]
     public void Cards_are_attached_after_the_level_and_unknown_cards_are_refused()
     {

@@ -25,10 +25,31 @@ public class TeamLineupTests
     [InlineData("白毛:陷阱=1**", "levels are 1, 2 or 3")]  // a doubled super mark
     [InlineData("白毛:陷阱=-1", "levels are 1, 2 or 3")]   // a sign is no level
     [InlineData("白毛,黑熊,船长,角斗士,大法师,木乃伊", "at most 5")] // more heroes than spots
+    [InlineData("白毛:陷阱=1+魔药=1+刚毅=1+反击=1", "at most 3")]  // a fourth card
     public void Bad_team_text_is_refused_with_a_reason(string text, string reason)
     {
         var ex = Assert.Throws<FightLineupException>(() => TeamLineup.Parse(text));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("狙击箭", "狙击箭")]   // the card name
+    [InlineData("凝光箭", "狙击箭")]   // the name shown on the card
+    [InlineData("刚毅", "刚毅")]       // a card whose two names agree
+    public void A_card_is_known_by_either_name(string written, string card)
+    {
+        var team = TeamLineup.Parse($"黑熊:{written}=2");
+        Assert.Equal(new CardPick(card, 2, false), team.Heroes[0].Cards[0]);
+        Assert.Null(FightCards.Refusal!(team.Heroes[0].Cards[0].Name));
+    }
+
+    [Fact]
+    public void An_unknown_card_is_refused_with_both_names_of_every_card()
+    {
+        var team = TeamLineup.Parse("黑熊:狙击=2");
+        var ex = Assert.Throws<FightLineupException>(() => FightCards.Check(team));
+        Assert.Contains("unknown card '狙击'", ex.Message);
+        Assert.Contains("狙击箭 (凝光箭)", ex.Message);
     }
 
     [Theory]

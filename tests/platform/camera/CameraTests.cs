@@ -108,4 +108,25 @@ public class CameraTests : EngineFixture
         Engine.Reset();
         Assert.Null(UiCamera.ScreenToWorld); // no wiring left behind for the next scene without a camera
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 6.9f)]   // 16:9: the height decides
+    [InlineData(800, 600, 9.1875f)]  // 4:3: the width decides, the sides stay in view
+    [InlineData(1280, 1024, 9.8f)]   // 5:4
+    public void A_fitted_camera_keeps_its_rectangle_in_view(int width, int height, float size)
+    {
+        Screen.SetResolution(width, height, false);
+        var cam = MakeCamera(Vector3.Zero, 1f);
+        cam.GameObject.AddComponent<CameraFit>().HalfExtents = new Vector2(12.25f, 6.9f);
+        Assert.Equal(size, cam.OrthographicSize, 3);
+        Assert.True(cam.ViewSize.X >= 24.5f - 1e-3f && cam.ViewSize.Y >= 13.8f - 1e-3f);
+
+        // a zoom of the player's own stays until the window changes shape
+        cam.OrthographicSize = 4f;
+        Engine.Step();
+        Assert.Equal(4f, cam.OrthographicSize);
+        Screen.SetResolution(height, width, false);
+        Engine.Step();
+        Assert.Equal(12.25f * width / height, cam.OrthographicSize, 3);
+    }
 }
