@@ -5,9 +5,10 @@ namespace HeroLadder.Game.Battle;
 /// <summary>Reusable effect objects by pool name, oldest first. The queues outlive scene loads and are never trimmed.</summary>
 public sealed class BulletPool : MonoBase
 {
-    public static readonly Dictionary<string, Queue<GameObject>> bulletPools = new();
+    [ThreadStatic] private static Dictionary<string, Queue<GameObject>>? _bulletPools;
+    public static Dictionary<string, Queue<GameObject>> bulletPools => _bulletPools ??= new Dictionary<string, Queue<GameObject>>();
 
-    static BulletPool() => Engine.Resetting += bulletPools.Clear;
+    static BulletPool() => Engine.Resetting += () => bulletPools.Clear();
 
     protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 

@@ -9,7 +9,8 @@ public static partial class Common
     public const string GridName = "P1Grid";
 
     // PERF: one cached filter per obstacle tag; the route test runs once per walking unit per frame
-    private static readonly Dictionary<string, Func<Collider2D, bool>> RouteFilters = new();
+    [ThreadStatic] private static Dictionary<string, Func<Collider2D, bool>>? _routeFilters;
+    private static Dictionary<string, Func<Collider2D, bool>> RouteFilters => _routeFilters ??= new Dictionary<string, Func<Collider2D, bool>>();
 
     /// <summary>The axis-aligned bounds of the two boxes overlap or touch.</summary>
     public static bool BoxOverlapTest(BoxCollider2D collider1, BoxCollider2D collider2)

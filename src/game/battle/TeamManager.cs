@@ -10,10 +10,14 @@ namespace HeroLadder.Game.Battle;
 /// </summary>
 public static class TeamManager
 {
-    public static readonly OrderedDictionary<GameObject, HeroBase> teamP1HeroMap = new();
-    public static readonly OrderedDictionary<GameObject, HeroBase> teamP2HeroMap = new();
-    public static readonly OrderedDictionary<TalentName, HeroTalent> p1HeroTalentMap = new();
-    public static readonly OrderedDictionary<TalentName, HeroTalent> p2HeroTalentMap = new();
+    [ThreadStatic] private static OrderedDictionary<GameObject, HeroBase>? _teamP1HeroMap;
+    public static OrderedDictionary<GameObject, HeroBase> teamP1HeroMap => _teamP1HeroMap ??= new OrderedDictionary<GameObject, HeroBase>();
+    [ThreadStatic] private static OrderedDictionary<GameObject, HeroBase>? _teamP2HeroMap;
+    public static OrderedDictionary<GameObject, HeroBase> teamP2HeroMap => _teamP2HeroMap ??= new OrderedDictionary<GameObject, HeroBase>();
+    [ThreadStatic] private static OrderedDictionary<TalentName, HeroTalent>? _p1HeroTalentMap;
+    public static OrderedDictionary<TalentName, HeroTalent> p1HeroTalentMap => _p1HeroTalentMap ??= new OrderedDictionary<TalentName, HeroTalent>();
+    [ThreadStatic] private static OrderedDictionary<TalentName, HeroTalent>? _p2HeroTalentMap;
+    public static OrderedDictionary<TalentName, HeroTalent> p2HeroTalentMap => _p2HeroTalentMap ??= new OrderedDictionary<TalentName, HeroTalent>();
 
     static TeamManager() => Engine.Resetting += ClearMap;
 

@@ -1,10 +1,12 @@
 namespace HeroLadder.Game.Catalog;
 
-/// <summary>Process-wide flags and texts shared by every scene.</summary>
+/// <summary>Flags and texts shared by every scene (the fight flag belongs to the thread running the fight).</summary>
 public static class Constant
 {
     /// <summary>Heroes act only while this is set; the layout phase and the menus clear it.</summary>
-    public static bool isFightStart = true;
+    // Kept per thread, as the fight it describes; stored inverted so a fresh thread starts with heroes acting.
+    [ThreadStatic] private static bool _fightPaused;
+    public static bool isFightStart { get => !_fightPaused; set => _fightPaused = !value; }
 
     /// <summary>The platform build; fixed per build.</summary>
     public static AppType appType = AppType.Android;

@@ -17,7 +17,7 @@ public class GameManager : GameManagerBase
     public const int PoolCopies = 5;
     public const int HeroOffer = 3;
 
-    private static GameManager? _instance;
+    [ThreadStatic] private static GameManager? _instance;
 
     static GameManager() => Engine.Resetting += () =>
     {
@@ -28,7 +28,8 @@ public class GameManager : GameManagerBase
     private static Random ClockRandom() => new(Environment.TickCount);
 
     /// <summary>The generator of each hero offer; tools that replay a match seed it instead of the clock.</summary>
-    public static Func<Random> HeroOfferRandom { get; set; } = ClockRandom;
+    [ThreadStatic] private static Func<Random>? _heroOfferRandom;
+    public static Func<Random> HeroOfferRandom { get => _heroOfferRandom ?? ClockRandom; set => _heroOfferRandom = value; }
 
     /// <summary>The single instance, created (and kept across scene loads) on first use.</summary>
     public static GameManager Instance

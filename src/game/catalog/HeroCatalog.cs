@@ -13,7 +13,7 @@ public sealed class HeroCatalog
     private static HeroCatalog? _shared;
 
     /// <summary>A built catalog for code that only looks heroes up (tools, fight set-up); never modify it.</summary>
-    public static HeroCatalog Shared => _shared ??= Built();
+    public static HeroCatalog Shared => LazyInitializer.EnsureInitialized(ref _shared, Built);
 
     public static HeroCatalog Built()
     {

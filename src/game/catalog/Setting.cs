@@ -5,7 +5,7 @@ namespace HeroLadder.Game.Catalog;
 /// <summary>Display flags that live for the whole process: the first instance survives scene loads, later ones remove themselves.</summary>
 public sealed class Setting : Component
 {
-    private static Setting? _instance;
+    [ThreadStatic] private static Setting? _instance;
 
     public bool isShowDamage;
     public bool IsShowSkillName;

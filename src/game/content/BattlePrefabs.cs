@@ -142,7 +142,8 @@ public static class BattlePrefabs
     }
 
     // PERF: a number is built on every hit; looking its sprites up again each time takes the resource lock
-    private static readonly Dictionary<string, Sprite> SpriteCache = new();
+    [ThreadStatic] private static Dictionary<string, Sprite>? _spriteCache;
+    private static Dictionary<string, Sprite> SpriteCache => _spriteCache ??= new Dictionary<string, Sprite>();
 
     private static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, Color color, int order)
     {

@@ -16,7 +16,7 @@ public sealed class MapFight : MonoBase
     public const float CheckInterval = 0.5f;
 
     /// <summary>The fight the next battle map to load fields; the map takes it and clears it.</summary>
-    public static FightSetup? Pending;
+    [ThreadStatic] public static FightSetup? Pending;
 
     public static readonly Vector2[] LeftPoints = FightManage.LeftPoints;
     public static readonly Vector2[] RightPoints = FightManage.RightPoints;

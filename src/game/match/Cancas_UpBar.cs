@@ -12,7 +12,7 @@ namespace HeroLadder.Game.Match;
 /// </summary>
 public sealed class Cancas_UpBar : MonoBase
 {
-    public static Cancas_UpBar? instance;
+    [ThreadStatic] public static Cancas_UpBar? instance;
 
     public Text? text_round;
     public Slider? slider_p1;

@@ -16,7 +16,7 @@ namespace HeroLadder.Game.Match;
 /// </summary>
 public sealed partial class FightManage : MonoBase
 {
-    public static FightManage? Instance;
+    [ThreadStatic] public static FightManage? Instance;
 
     public const float CheckInterval = 0.5f;
     public const string ShopScene = "3Shop";

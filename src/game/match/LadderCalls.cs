@@ -10,7 +10,8 @@ namespace HeroLadder.Game.Match;
 /// </summary>
 public static class LadderCalls
 {
-    public static Func<string, string?> Send = RealSend;
+    [ThreadStatic] private static Func<string, string?>? _send;
+    public static Func<string, string?> Send { get => _send ?? RealSend; set => _send = value; }
 
     static LadderCalls() => Engine.Resetting += () => Send = RealSend;
 

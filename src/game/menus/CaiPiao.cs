@@ -25,7 +25,7 @@ public sealed class CaiPiao : MonoBase
     public const int LeftCards = 2;
     public const int RightCards = 1;
 
-    public static CaiPiao? instance;
+    [ThreadStatic] public static CaiPiao? instance;
 
     public int currentPot;
     public bool isFight;

@@ -12,7 +12,7 @@ public sealed class MusicManager : MonoBase
 {
     public const string ObjectName = "MusicManager";
 
-    private static MusicManager? _instance;
+    [ThreadStatic] private static MusicManager? _instance;
 
     public string currentStyle = "";
     public int currentClipIndex;

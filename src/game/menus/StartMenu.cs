@@ -32,7 +32,7 @@ public sealed class StartMenu : MonoBase
         (34, "送粉丝灯牌,教包赢秘籍;"), (38, "老板不在, 赢了我们55开"), (44, "真的不玩吗?"), (50, "不玩拉倒!"),
     ];
 
-    public static StartMenu? instance;
+    [ThreadStatic] public static StartMenu? instance;
 
     public Text? playerNameText;
     public Text? goldText;

@@ -3,5 +3,5 @@ namespace HeroLadder.Game.Online;
 /// <summary>The opponent of the ladder match in progress, from the search until the match end reports its result.</summary>
 public static class BattleOppoData
 {
-    public static Ladder? ladder;
+    [ThreadStatic] public static Ladder? ladder;
 }

@@ -50,7 +50,7 @@ public static class HttpHelper
     /// The live component whose routine waits for non-blocking answers. Scene controllers set themselves here
     /// before sending; when it is destroyed, answers still on their way call nothing.
     /// </summary>
-    public static Component? routineStarter;
+    [ThreadStatic] public static Component? routineStarter;
 
     static HttpHelper()
     {

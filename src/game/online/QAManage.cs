@@ -28,7 +28,7 @@ public sealed class QAManage : MonoBase
     public const string UnreachableText = "无法连接服务器，暂时看不到问题，请稍后再来";
     public const string SendingText = "正在发送…";
 
-    public static QAManage? instance;
+    [ThreadStatic] public static QAManage? instance;
 
     /// <summary>Holds the <see cref="QAItem"/> entries, newest first as the server sends them.</summary>
     public Transform? listHolder;

@@ -14,7 +14,7 @@ public sealed class SpriteSceneDragger : MonoBase
 {
     public const float CameraZ = -10f;
 
-    public static SpriteSceneDragger? instance;
+    [ThreadStatic] public static SpriteSceneDragger? instance;
 
     public float minZoom = 3f;
     public float maxZoom = 10f;

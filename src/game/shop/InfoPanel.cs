@@ -7,7 +7,7 @@ namespace HeroLadder.Game.Shop;
 /// <summary>The card text panel: title and text, and for an owned card the Up and Del buttons.</summary>
 public sealed class InfoPanel : MonoBase
 {
-    public static InfoPanel? instance;
+    [ThreadStatic] public static InfoPanel? instance;
 
     static InfoPanel() => Engine.Resetting += () => instance = null;
 

@@ -6,7 +6,7 @@ namespace HeroLadder.Game.Shop;
 /// <summary>The fusion table panel of the shop: which two level-2 cards on one hero fuse into what.</summary>
 public sealed class Ma_Panel_RongHeBiao : MonoBase
 {
-    public static Ma_Panel_RongHeBiao? instance;
+    [ThreadStatic] public static Ma_Panel_RongHeBiao? instance;
 
     static Ma_Panel_RongHeBiao() => Engine.Resetting += () => instance = null;
 

@@ -11,7 +11,7 @@ public sealed class Scene_JBSShop : ShopManage
 {
     public new const string SceneName = "3Shop JBS";
 
-    public new static Scene_JBSShop? instance;
+    [ThreadStatic] public new static Scene_JBSShop? instance;
 
     static Scene_JBSShop() => Engine.Resetting += () => instance = null;
 

@@ -37,7 +37,7 @@ public class ShopManage : MonoBase
     public static readonly IReadOnlyList<int> GreedRefund = [0, 6, 24];
 
     /// <summary>The controller of the open shop scene (the ladder or the scuffle one).</summary>
-    public static ShopManage? instance;
+    [ThreadStatic] public static ShopManage? instance;
 
     static ShopManage() => Engine.Resetting += () => instance = null;
 

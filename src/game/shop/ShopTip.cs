@@ -9,7 +9,7 @@ public sealed class ShopTip : MonoBase
     public const float TypeSeconds = 2f;
     public const float HoldSeconds = 5f;
 
-    public static ShopTip? instance;
+    [ThreadStatic] public static ShopTip? instance;
 
     static ShopTip() => Engine.Resetting += () => instance = null;
 

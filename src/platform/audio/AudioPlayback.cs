@@ -3,16 +3,20 @@ namespace HeroLadder.Platform;
 /// <summary>Moves the play time of every playing source by the unscaled step, after Update.</summary>
 internal static class AudioPlayback
 {
-    private static readonly List<AudioSource> Playing = new();
+    [ThreadStatic] private static List<AudioSource>? _playing;
+    private static List<AudioSource> Playing => _playing ??= new List<AudioSource>();
     private static bool _hooked;
+    private static readonly object HookGate = new();
 
     internal static void Started(AudioSource s)
     {
-        if (!_hooked)
-        {
-            _hooked = true;
-            Engine.PostUpdate += Advance;
-        }
+        if (!Volatile.Read(ref _hooked))
+            lock (HookGate)
+                if (!_hooked)
+                {
+                    Engine.PostUpdate += Advance;
+                    Volatile.Write(ref _hooked, true);
+                }
         if (!Playing.Contains(s)) Playing.Add(s);
     }
 

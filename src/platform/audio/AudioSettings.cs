@@ -6,9 +6,12 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class AudioSettings
 {
-    private static IAudioBackend _backend = new QuietBackend();
-    private static float _masterVolume = 1f;
-    private static bool _failed;
+    [ThreadStatic] private static IAudioBackend? _ownBackend;
+    [ThreadStatic] private static float _masterVolumeOffset;
+    private static IAudioBackend _backend { get => _ownBackend ??= new QuietBackend(); set => _ownBackend = value; }
+    // Stored as the difference from full volume so a fresh thread starts at full volume.
+    private static float _masterVolume { get => _masterVolumeOffset + 1f; set => _masterVolumeOffset = value - 1f; }
+    [ThreadStatic] private static bool _failed;
 
     static AudioSettings()
     {

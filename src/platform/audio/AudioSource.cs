@@ -19,7 +19,7 @@ public sealed class AudioSource : Component
     private float _length;
     private int _startedFrame = -1;
 
-    public AudioSource() => Id = _nextId++;
+    public AudioSource() => Id = Interlocked.Increment(ref _nextId) - 1;
 
     /// <summary>The number the device knows this source by.</summary>
     public int Id { get; }

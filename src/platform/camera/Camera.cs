@@ -13,7 +13,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> Cameras = new();
+    [ThreadStatic] private static List<Camera>? _cameras;
+
+    private static List<Camera> Cameras => _cameras ??= new List<Camera>();
     private static readonly Func<Vector2, Vector2> UiScreenToWorld = ScreenToWorldForUi;
     private static readonly Func<Vector2, Vector2> UiWorldToScreen = WorldToScreenForUi;
     private float _orthographicSize = 5f;

@@ -6,7 +6,8 @@ public static class Application
     static Application() => Engine.Resetting += () => IsQuitting = false;
 
     /// <summary>Set once the game asked to quit; the host closes the window after the current frame.</summary>
-    public static bool IsQuitting { get; private set; }
+    [ThreadStatic] private static bool _isQuitting;
+    public static bool IsQuitting { get => _isQuitting; private set => _isQuitting = value; }
 
     public static event Action? Quitting;
 

@@ -5,7 +5,8 @@ namespace HeroLadder.Platform;
 /// <summary>Runs routines: resumed once per step after the scheduled calls.</summary>
 internal static class Coroutines
 {
-    private static readonly List<Coroutine> Running = new();
+    [ThreadStatic] private static List<Coroutine>? _running;
+    private static List<Coroutine> Running => _running ??= new List<Coroutine>();
 
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {

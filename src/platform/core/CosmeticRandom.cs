@@ -5,7 +5,8 @@ namespace HeroLadder.Platform;
 /// <summary>Randomness for looks only (particle jitter, decoration); never read by fight rules.</summary>
 public static class CosmeticRandom
 {
-    public static RandomGenerator Shared { get; } = new(12345);
+    [ThreadStatic] private static RandomGenerator? _shared;
+    public static RandomGenerator Shared => _shared ??= new(12345);
 
     public static void InitState(int seed) => Shared.InitState(seed);
     public static int Range(int min, int max) => Shared.Range(min, max);

@@ -21,13 +21,18 @@ public static class Engine
     public static event Action? Resetting;
 
     /// <summary>Exceptions thrown by components are logged and counted; the loop goes on.</summary>
-    public static int ComponentErrors { get; private set; }
-    public static Exception? LastComponentError { get; private set; }
+    [ThreadStatic] private static int _componentErrors;
+    public static int ComponentErrors { get => _componentErrors; private set => _componentErrors = value; }
+    [ThreadStatic] private static Exception? _lastComponentError;
+    public static Exception? LastComponentError { get => _lastComponentError; private set => _lastComponentError = value; }
 
     /// <summary>When set, a component's exception ends the step with that exception (for tests).</summary>
-    public static bool RethrowComponentErrors { get; set; }
+    [ThreadStatic] private static bool _rethrowComponentErrors;
+    public static bool RethrowComponentErrors { get => _rethrowComponentErrors; set => _rethrowComponentErrors = value; }
 
-    public static bool InStep { get; private set; }
+    [ThreadStatic] private static bool _inStep;
+
+    public static bool InStep { get => _inStep; private set => _inStep = value; }
 
     /// <summary>Empties the world, rewinds the clock and reseeds the generators. Registered scenes and templates stay.</summary>
     public static void Reset()

@@ -8,7 +8,9 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class GameRandom
 {
-    public static RandomGenerator Shared { get; } = new(0);
+    [ThreadStatic] private static RandomGenerator? _shared;
+    /// <summary>This thread's generator: each thread runs its own fights.</summary>
+    public static RandomGenerator Shared => _shared ??= new(0);
 
     public static void InitState(int seed) => Shared.InitState(seed);
     public static (uint, uint, uint, uint) State { get => Shared.State; set => Shared.State = value; }

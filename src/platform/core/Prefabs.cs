@@ -5,11 +5,12 @@ namespace HeroLadder.Platform;
 /// <summary>Object templates by path ("Prefabs/Hero/Hero_BaiMao"): a factory that builds the object tree.</summary>
 public static class Prefabs
 {
-    private static readonly Dictionary<string, Func<GameObject>> Factories = new();
+    // Shared by every thread's world: fights on other threads read it while a host registers again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<GameObject>> Factories = new();
 
     public static void Register(string path, Func<GameObject> factory) => Factories[path] = factory;
     public static bool Exists(string path) => Factories.ContainsKey(path);
-    public static IReadOnlyCollection<string> Paths => Factories.Keys;
+    public static IReadOnlyCollection<string> Paths => Factories.Keys.ToArray();
 
     /// <summary>
     /// Builds the template, places it, then wakes its components (so Awake already sees the final

@@ -3,17 +3,19 @@ namespace HeroLadder.Platform;
 /// <summary>Scenes are C# builders registered by name; loading one replaces every non-persistent object.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> Builders = new();
-    private static string? _pending;
+    // Shared by every thread's world: fights on other threads read it while a host registers again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Action> Builders = new();
+    [ThreadStatic] private static string? _pending;
 
-    public static string ActiveSceneName { get; private set; } = "";
+    [ThreadStatic] private static string? _activeSceneName;
+    public static string ActiveSceneName { get => _activeSceneName ?? ""; private set => _activeSceneName = value; }
 
     /// <summary>Raised after a scene's builder ran, with the scene's name.</summary>
     public static event Action<string>? SceneLoaded;
 
     public static void Register(string name, Action build) => Builders[name] = build;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
-    public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys;
+    public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys.ToArray();
 
     /// <summary>Loads the scene at the end of the current step (at once when called outside a step).</summary>
     public static void LoadScene(string name)

@@ -16,8 +16,10 @@ internal static class Scheduler
         public bool Cancelled;
     }
 
-    private static readonly List<Entry> Entries = new();
-    private static long _order;
+    [ThreadStatic] private static List<Entry>? _entries;
+
+    private static List<Entry> Entries => _entries ??= new List<Entry>();
+    [ThreadStatic] private static long _order;
     private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
 
     internal static Action Resolve(Component owner, string methodName)
@@ -61,7 +63,9 @@ internal static class Scheduler
         return false;
     }
 
-    private static readonly List<Entry> DueNow = new();
+    [ThreadStatic] private static List<Entry>? _dueNow;
+
+    private static List<Entry> DueNow => _dueNow ??= new List<Entry>();
 
     /// <summary>Runs every call due by now, earliest first; a repeating call runs at most once per step.</summary>
     internal static void RunDue()

@@ -5,18 +5,29 @@ public static class Time
 {
     public const float FixedStep = 1f / 60f;
 
-    private static float _timeScale = 1f;
+    // Stored as the difference from 1 so a fresh thread's zeroed field means normal speed.
+    [ThreadStatic] private static float _timeScaleOffset;
+    private static float _timeScale
+    {
+        get => _timeScaleOffset + 1f;
+        set => _timeScaleOffset = value - 1f;
+    }
 
     /// <summary>Scaled seconds of the current step.</summary>
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
+    [ThreadStatic] private static float _deltaTime;
+    public static float DeltaTime { get => _deltaTime; private set => _deltaTime = value; }
+    [ThreadStatic] private static float _unscaledDeltaTime;
+    public static float UnscaledDeltaTime { get => _unscaledDeltaTime; private set => _unscaledDeltaTime = value; }
     /// <summary>Scaled seconds since the engine was reset.</summary>
     public static float GameTime => (float)GameTimeExact;
     public static float UnscaledTime => (float)UnscaledTimeExact;
     /// <summary>The same clocks in double precision, for schedulers that compare them.</summary>
-    public static double GameTimeExact { get; private set; }
-    public static double UnscaledTimeExact { get; private set; }
-    public static int FrameCount { get; private set; }
+    [ThreadStatic] private static double _gameTimeExact;
+    public static double GameTimeExact { get => _gameTimeExact; private set => _gameTimeExact = value; }
+    [ThreadStatic] private static double _unscaledTimeExact;
+    public static double UnscaledTimeExact { get => _unscaledTimeExact; private set => _unscaledTimeExact = value; }
+    [ThreadStatic] private static int _frameCount;
+    public static int FrameCount { get => _frameCount; private set => _frameCount = value; }
 
     public static float TimeScale
     {

@@ -3,19 +3,27 @@ namespace HeroLadder.Platform;
 /// <summary>The object and component lists the loop walks, and the end-of-step queues.</summary>
 internal static class World
 {
-    internal static readonly List<GameObject> Objects = new(256);
-    private static readonly List<Component> Components = new(512);
-    private static List<Component> PendingStart = new();
+    [ThreadStatic] private static List<GameObject>? _objects;
+    internal static List<GameObject> Objects => _objects ??= new List<GameObject>(256);
+    [ThreadStatic] private static List<Component>? _components;
+    private static List<Component> Components => _components ??= new List<Component>(512);
+    [ThreadStatic] private static List<Component>? _pendingStart;
+    private static List<Component> PendingStart { get => _pendingStart ??= new(); set => _pendingStart = value; }
     // PERF: the batch being started swaps with PendingStart, so inactive components that wait for
     // their Start are not copied into a new array every step
-    private static List<Component> StartBatch = new();
-    private static readonly List<GameObject> DestroyObjects = new();
-    private static readonly List<Component> DestroyComponents = new();
-    private static readonly List<(GameObject? obj, Component? comp, double due)> Delayed = new();
-    private static readonly List<Component> DeferredAwake = new();
-    private static int _deferAwakeDepth;
-    private static long _serial;
-    private static bool _componentsDirty;
+    [ThreadStatic] private static List<Component>? _startBatch;
+    private static List<Component> StartBatch { get => _startBatch ??= new(); set => _startBatch = value; }
+    [ThreadStatic] private static List<GameObject>? _destroyObjects;
+    private static List<GameObject> DestroyObjects => _destroyObjects ??= new List<GameObject>();
+    [ThreadStatic] private static List<Component>? _destroyComponents;
+    private static List<Component> DestroyComponents => _destroyComponents ??= new List<Component>();
+    [ThreadStatic] private static List<(GameObject? obj, Component? comp, double due)>? _delayed;
+    private static List<(GameObject? obj, Component? comp, double due)> Delayed => _delayed ??= new List<(GameObject? obj, Component? comp, double due)>();
+    [ThreadStatic] private static List<Component>? _deferredAwake;
+    private static List<Component> DeferredAwake => _deferredAwake ??= new List<Component>();
+    [ThreadStatic] private static int _deferAwakeDepth;
+    [ThreadStatic] private static long _serial;
+    [ThreadStatic] private static bool _componentsDirty;
 
     internal static void Register(GameObject go)
     {

@@ -13,22 +13,35 @@ namespace HeroLadder.Platform;
 public static class Input
 {
     private const int Buttons = 3;
-    private static IInputBackend _backend = new HeadlessInput();
-    private static readonly bool[] Held = new bool[Buttons];
-    private static readonly bool[] Down = new bool[Buttons];
-    private static readonly bool[] Up = new bool[Buttons];
-    private static readonly HashSet<KeyCode> KeysHeld = new();
-    private static readonly HashSet<KeyCode> KeysHeldBefore = new();
-    private static readonly HashSet<KeyCode> KeysDown = new();
-    private static readonly HashSet<KeyCode> KeysUp = new();
-    private static readonly List<KeyCode> Presses = new();
-    private static readonly List<Touch> TouchList = new();
-    private static readonly Dictionary<int, Vector2> LastTouch = new();
-    private static bool _polled;
+    [ThreadStatic] private static IInputBackend? _ownBackend;
+    private static IInputBackend _backend { get => _ownBackend ??= new HeadlessInput(); set => _ownBackend = value; }
+    [ThreadStatic] private static bool[]? _held;
+    private static bool[] Held => _held ??= new bool[Buttons];
+    [ThreadStatic] private static bool[]? _down;
+    private static bool[] Down => _down ??= new bool[Buttons];
+    [ThreadStatic] private static bool[]? _up;
+    private static bool[] Up => _up ??= new bool[Buttons];
+    [ThreadStatic] private static HashSet<KeyCode>? _keysHeld;
+    private static HashSet<KeyCode> KeysHeld => _keysHeld ??= new HashSet<KeyCode>();
+    [ThreadStatic] private static HashSet<KeyCode>? _keysHeldBefore;
+    private static HashSet<KeyCode> KeysHeldBefore => _keysHeldBefore ??= new HashSet<KeyCode>();
+    [ThreadStatic] private static HashSet<KeyCode>? _keysDown;
+    private static HashSet<KeyCode> KeysDown => _keysDown ??= new HashSet<KeyCode>();
+    [ThreadStatic] private static HashSet<KeyCode>? _keysUp;
+    private static HashSet<KeyCode> KeysUp => _keysUp ??= new HashSet<KeyCode>();
+    [ThreadStatic] private static List<KeyCode>? _presses;
+    private static List<KeyCode> Presses => _presses ??= new List<KeyCode>();
+    [ThreadStatic] private static List<Touch>? _touchList;
+    private static List<Touch> TouchList => _touchList ??= new List<Touch>();
+    [ThreadStatic] private static Dictionary<int, Vector2>? _lastTouch;
+    private static Dictionary<int, Vector2> LastTouch => _lastTouch ??= new Dictionary<int, Vector2>();
+    [ThreadStatic] private static bool _polled;
     // PERF: the poll runs every step; these stay allocated between steps.
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
-    private static readonly HashSet<int> SeenFingers = new();
-    private static readonly List<Touch> EndedTouches = new();
+    [ThreadStatic] private static HashSet<int>? _seenFingers;
+    private static HashSet<int> SeenFingers => _seenFingers ??= new HashSet<int>();
+    [ThreadStatic] private static List<Touch>? _endedTouches;
+    private static List<Touch> EndedTouches => _endedTouches ??= new List<Touch>();
 
     static Input()
     {
@@ -45,13 +58,18 @@ public static class Input
         set => _backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static Vector2 MousePosition { get; private set; }
+    [ThreadStatic] private static Vector2 _mousePosition;
+
+    public static Vector2 MousePosition { get => _mousePosition; private set => _mousePosition = value; }
     /// <summary>Pointer movement since the previous step, in screen pixels.</summary>
-    public static Vector2 MousePositionDelta { get; private set; }
+    [ThreadStatic] private static Vector2 _mousePositionDelta;
+    public static Vector2 MousePositionDelta { get => _mousePositionDelta; private set => _mousePositionDelta = value; }
     /// <summary>Wheel notches this step; positive y scrolls away from the user.</summary>
-    public static Vector2 MouseScrollDelta { get; private set; }
+    [ThreadStatic] private static Vector2 _mouseScrollDelta;
+    public static Vector2 MouseScrollDelta { get => _mouseScrollDelta; private set => _mouseScrollDelta = value; }
     /// <summary>Committed characters typed this step (CJK included).</summary>
-    public static string InputString { get; private set; } = "";
+    [ThreadStatic] private static string? _inputString;
+    public static string InputString { get => _inputString ?? ""; private set => _inputString = value; }
     /// <summary>Key presses this step in order, auto-repeats included; text fields edit from these.</summary>
     public static IReadOnlyList<KeyCode> KeyPresses => Presses;
 

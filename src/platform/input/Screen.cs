@@ -6,7 +6,8 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class Screen
 {
-    private static IScreenBackend _backend = new HeadlessScreen();
+    [ThreadStatic] private static IScreenBackend? _ownBackend;
+    private static IScreenBackend _backend { get => _ownBackend ??= new HeadlessScreen(); set => _ownBackend = value; }
 
     static Screen() => Engine.Resetting += () =>
     {

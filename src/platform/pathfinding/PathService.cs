@@ -9,9 +9,11 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class PathService
 {
-    private static readonly List<GridGraph> GraphList = new();
-    private static readonly List<Request> Queue = new();
-    private static int _processing;
+    [ThreadStatic] private static List<GridGraph>? _graphList;
+    private static List<GridGraph> GraphList => _graphList ??= new List<GridGraph>();
+    [ThreadStatic] private static List<Request>? _queue;
+    private static List<Request> Queue => _queue ??= new List<Request>();
+    [ThreadStatic] private static int _processing;
 
     private readonly struct Request
     {

@@ -37,15 +37,19 @@ public static class ColliderPointerDispatcher
     public static (bool hasPointer, Vector2 world, bool down, bool blockedByUi) NoPointer() => default;
 
     /// <summary>The collider the pointer is over now, if any.</summary>
-    public static Collider2D? Hovered { get; private set; }
+    [ThreadStatic] private static Collider2D? _hovered;
+    public static Collider2D? Hovered { get => _hovered; private set => _hovered = value; }
 
     /// <summary>The collider the held press began on, if any.</summary>
-    public static Collider2D? Pressed { get; private set; }
+    [ThreadStatic] private static Collider2D? _pressed;
+    public static Collider2D? Pressed { get => _pressed; private set => _pressed = value; }
 
-    private static bool _wasDown;
+    [ThreadStatic] private static bool _wasDown;
     private static bool _installed;
-    private static readonly List<Collider2D> Under = new();
-    private static readonly List<Component> Handlers = new();
+    [ThreadStatic] private static List<Collider2D>? _under;
+    private static List<Collider2D> Under => _under ??= new List<Collider2D>();
+    [ThreadStatic] private static List<Component>? _handlers;
+    private static List<Component> Handlers => _handlers ??= new List<Component>();
 
     internal static void Install()
     {

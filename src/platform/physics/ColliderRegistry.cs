@@ -6,11 +6,12 @@ namespace HeroLadder.Platform;
 /// </summary>
 internal static class ColliderRegistry
 {
-    private static readonly List<Collider2D> Colliders = new(256);
+    [ThreadStatic] private static List<Collider2D>? _colliders;
+    private static List<Collider2D> Colliders => _colliders ??= new List<Collider2D>(256);
 
     static ColliderRegistry()
     {
-        Engine.Resetting += Colliders.Clear;
+        Engine.Resetting += () => Colliders.Clear();
         // Pointer calls matter only once colliders exist.
         ColliderPointerDispatcher.Install();
     }
@@ -18,7 +19,8 @@ internal static class ColliderRegistry
     internal static IReadOnlyList<Collider2D> All => Colliders;
 
     /// <summary>Changes whenever a collider joins or leaves, so callers can cache per-collider data.</summary>
-    internal static int Version { get; private set; }
+    [ThreadStatic] private static int _version;
+    internal static int Version { get => _version; private set => _version = value; }
 
     internal static void Add(Collider2D collider)
     {

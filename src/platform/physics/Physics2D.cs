@@ -13,7 +13,8 @@ public static class Physics2D
     static Physics2D() => Engine.Resetting += () => QueriesHitTriggers = true;
 
     /// <summary>Whether queries see trigger colliders (they do by default).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    [ThreadStatic] private static bool _queriesSkipTriggers;
+    public static bool QueriesHitTriggers { get => !_queriesSkipTriggers; set => _queriesSkipTriggers = !value; }
 
     // ---- point ----
 

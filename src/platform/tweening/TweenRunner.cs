@@ -3,8 +3,10 @@ namespace HeroLadder.Platform;
 /// <summary>Advances the top-level tweens once per step, after Update and the delayed work.</summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Active = new(64);
+    [ThreadStatic] private static List<Tween>? _active;
+    private static List<Tween> Active => _active ??= new List<Tween>(64);
     private static bool _hooked;
+    private static readonly object HookGate = new();
 
     internal static int Count
     {
@@ -19,10 +21,15 @@ internal static class TweenRunner
 
     private static void Hook()
     {
-        if (_hooked) return;
-        _hooked = true;
-        Engine.PostUpdate += Update;
-        Engine.Resetting += Clear;
+        if (Volatile.Read(ref _hooked)) return;
+        // Hooked once for the process; every thread's loop then runs its own tweens.
+        lock (HookGate)
+        {
+            if (_hooked) return;
+            Engine.PostUpdate += Update;
+            Engine.Resetting += Clear;
+            Volatile.Write(ref _hooked, true);
+        }
     }
 
     internal static void Add(Tween t)

@@ -15,11 +15,12 @@ namespace HeroLadder.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> Registry = new();
-    private static long _nextSerial;
+    [ThreadStatic] private static List<Canvas>? _registry;
+    private static List<Canvas> Registry => _registry ??= new List<Canvas>();
+    [ThreadStatic] private static long _nextSerial;
     internal long Serial;
 
-    static Canvas() => Engine.Resetting += Registry.Clear;
+    static Canvas() => Engine.Resetting += () => Registry.Clear();
 
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;

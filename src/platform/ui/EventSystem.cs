@@ -13,11 +13,19 @@ public sealed class EventSystem : Component
 {
     private readonly PointerEventData _pointer = new();
     private GameObject? _lastPress;
-    private static int _overFrame = -1;
-    private static Vector2 _overPos;
-    private static bool _overValue;
+    // The frame the pointer check last ran, plus one, so a fresh thread's zero means "never".
+    [ThreadStatic] private static int _overFramePlusOne;
+    private static int _overFrame
+    {
+        get => _overFramePlusOne - 1;
+        set => _overFramePlusOne = value + 1;
+    }
+    [ThreadStatic] private static Vector2 _overPos;
+    [ThreadStatic] private static bool _overValue;
 
-    public static EventSystem? Current { get; private set; }
+    [ThreadStatic] private static EventSystem? _current;
+
+    public static EventSystem? Current { get => _current; private set => _current = value; }
 
     static EventSystem() => Engine.Resetting += () =>
     {
@@ -94,7 +102,9 @@ public sealed class EventSystem : Component
         return results;
     }
 
-    private static readonly List<Graphic> HitBuffer = new();
+    [ThreadStatic] private static List<Graphic>? _hitBuffer;
+
+    private static List<Graphic> HitBuffer => _hitBuffer ??= new List<Graphic>();
 
     private static Rect? WorldClipAbove(Transform from)
     {

@@ -58,7 +58,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Bumped whenever a size, anchor or pivot changes anywhere (and by each UI pass): rects below may need a sync.</summary>
-    internal static int LayoutVersion;
+    [ThreadStatic] internal static int LayoutVersion;
 
     private int _syncedVersion = -1;
     private Transform? _syncedParent;

@@ -9,6 +9,8 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class UiCamera
 {
-    public static Func<Vector2, Vector2>? ScreenToWorld { get; set; }
-    public static Func<Vector2, Vector2>? WorldToScreen { get; set; }
+    [ThreadStatic] private static Func<Vector2, Vector2>? _screenToWorld;
+    public static Func<Vector2, Vector2>? ScreenToWorld { get => _screenToWorld; set => _screenToWorld = value; }
+    [ThreadStatic] private static Func<Vector2, Vector2>? _worldToScreen;
+    public static Func<Vector2, Vector2>? WorldToScreen { get => _worldToScreen; set => _worldToScreen = value; }
 }
