@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroLadder.Desktop.Art;
 using Raylib_cs;
 
@@ -48,8 +49,56 @@ public sealed class SpriteLibrary : IDisposable
             }
             texture = Upload(art);
             pictures[key] = texture;
+            shades[key] = ShadeGrid(art);
         }
         return texture;
+    }
+
+    private const int ShadeCells = 16;
+    private readonly Dictionary<string, HeroLadder.Platform.Color[]> shades = new();
+
+    /// <summary>
+    /// The mean colour of a picture around a point (u, v from its top-left, 0..1), alpha included;
+    /// null for a picture not drawn yet. Lets text read what it is drawn over.
+    /// </summary>
+    public HeroLadder.Platform.Color? ShadeAt(string key, float u, float v)
+    {
+        if (!shades.TryGetValue(key, out var grid))
+        {
+            return null;
+        }
+        int x = Math.Clamp((int)(u * ShadeCells), 0, ShadeCells - 1);
+        int y = Math.Clamp((int)(v * ShadeCells), 0, ShadeCells - 1);
+        return grid[y * ShadeCells + x];
+    }
+
+    private static HeroLadder.Platform.Color[] ShadeGrid(PixelCanvas canvas)
+    {
+        var grid = new HeroLadder.Platform.Color[ShadeCells * ShadeCells];
+        for (int cy = 0; cy < ShadeCells; cy++)
+        {
+            for (int cx = 0; cx < ShadeCells; cx++)
+            {
+                int x0 = cx * canvas.Width / ShadeCells, x1 = Math.Max(x0 + 1, (cx + 1) * canvas.Width / ShadeCells);
+                int y0 = cy * canvas.Height / ShadeCells, y1 = Math.Max(y0 + 1, (cy + 1) * canvas.Height / ShadeCells);
+                var sum = Vector4.Zero;
+                int n = 0;
+                for (int y = y0; y < Math.Min(y1, canvas.Height); y++)
+                {
+                    for (int x = x0; x < Math.Min(x1, canvas.Width); x++)
+                    {
+                        sum += canvas[x, y]; // premultiplied
+                        n++;
+                    }
+                }
+                var mean = n == 0 ? Vector4.Zero : sum / n;
+                float a = mean.W;
+                grid[cy * ShadeCells + cx] = a > 0.001f
+                    ? new HeroLadder.Platform.Color(mean.X / a, mean.Y / a, mean.Z / a, a)
+                    : new HeroLadder.Platform.Color(0, 0, 0, 0);
+            }
+        }
+        return grid;
     }
 
     public static unsafe Texture2D Upload(PixelCanvas canvas)

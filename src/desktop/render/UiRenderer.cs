@@ -21,6 +21,8 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
     private readonly Dictionary<PText, InputField> inputs = new();
     private float uiScale = 1f;
     private bool drawingEffect;
+    // the images drawn so far this frame, latest last: what a text is drawn over
+    private readonly List<(Rectangle Rect, string? Key, PColor Color)> backdrops = new();
 
     public int LastDrawCount { get; private set; }
 
@@ -30,6 +32,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         float screenHeight = view.ScreenHeight;
         uiScale = MathF.Min(view.ScreenWidth / 1920f, view.ScreenHeight / 1080f);
         inputs.Clear();
+        backdrops.Clear();
         foreach (var field in GameObject.FindObjectsOfType<InputField>())
         {
             if (field.IsFocused && field.TextComponent is { } t)
@@ -85,6 +88,10 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                 {
                     case PImage image:
                         DrawImage(image, rect, color);
+                        if (canvas.RenderMode != CanvasRenderMode.WorldSpace)
+                        {
+                            backdrops.Add((rect, image.Sprite?.Key, color));
+                        }
                         break;
                     case PText label:
                         DrawText(label, rect, unitToPixels);
@@ -195,6 +202,14 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             return;
         }
         var runs = label.GetRuns().Select(r => new GlyphRun(r.Text, r.Color)).ToList();
+        // an outlined text brings its own contrast; any other is kept readable on what lies under it
+        if (label.GetComponent<Outline>() is not { Enabled: true } && Backdrop(rect) is { } under)
+        {
+            for (int i = 0; i < runs.Count; i++)
+            {
+                runs[i] = runs[i] with { Color = TextContrast.Readable(runs[i].Color, under) };
+            }
+        }
         var align = label.Alignment switch
         {
             TextAnchor.UpperLeft => new TextAlign(0, 0),
@@ -229,6 +244,27 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
     }
 
     /// <summary>The text's Outline component as pixels on screen (its distance is in canvas units, y up).</summary>
+    /// <summary>The colour under the middle of a text: the topmost image drawn there that is not see-through, with its tint.</summary>
+    private PColor? Backdrop(Rectangle rect)
+    {
+        var at = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        for (int i = backdrops.Count - 1; i >= 0; i--)
+        {
+            var (r, key, tint) = backdrops[i];
+            if (at.X < r.X || at.X > r.X + r.Width || at.Y < r.Y || at.Y > r.Y + r.Height || r.Width < 1 || r.Height < 1)
+            {
+                continue;
+            }
+            var shade = key is null ? new PColor(1, 1, 1, 1) : library.ShadeAt(key, (at.X - r.X) / r.Width, (at.Y - r.Y) / r.Height);
+            if (shade is not { } s || s.A * tint.A < 0.6f)
+            {
+                continue;
+            }
+            return new PColor(s.R * tint.R, s.G * tint.G, s.B * tint.B, 1);
+        }
+        return null;
+    }
+
     private static TextEffect? Effect(PText label, float pixelsPerUnit)
     {
         if (label.GetComponent<Outline>() is not { Enabled: true } o)

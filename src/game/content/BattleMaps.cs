@@ -69,6 +69,8 @@ public static class BattleMaps
         Obstacle(obstacles.Transform, new MapObstacle(MapObstacle.WallTag, new Vector2(-half.X - BorderThickness / 2, 0),
             new Vector2(BorderThickness, half.Y * 2), "", Vector2.Zero), visible: false);
 
+        new GameObject("Overheads").AddComponent<OverheadLayout>();
+
         var astar = new GameObject("Astar");
         var grid = astar.AddComponent<GridGraph>();
         grid.GraphName = Common.GridName;

@@ -19,6 +19,11 @@ public sealed class SkillCardGallery : MonoBase
 
     private static readonly Color Cream = Color.FromHex("#f6ecd2");
     private static readonly Color Gold = Color.FromHex("#ffd86a");
+    /// <summary>The tile back's level stars take the bottom of the tile; the texts stand above them.</summary>
+    public const float BadgeHeight = 36f;
+    public const string SelectedFrame = "选中";
+
+    private readonly Dictionary<string, GameObject> frames = new();
 
     public Text? title;
     public Text? details;
@@ -62,6 +67,7 @@ public sealed class SkillCardGallery : MonoBase
     /// <summary>Fills the detail panel with one card.</summary>
     public void Show(SkillCardModel card)
     {
+        foreach (var (name, frame) in frames) frame.SetActive(name == card.CardName);
         if (icon != null) icon.SpriteKey = card.CardResourcePath;
         if (title != null) title.Content = $"{card.CardNickName}  <color=#f6ecd2>{card.CardPrice.ToString(CultureInfo.InvariantCulture)} 金币</color>";
         if (details == null) return;
@@ -92,12 +98,34 @@ public sealed class SkillCardGallery : MonoBase
         back.SpriteKey = "UI/fight/skill_bg_lv1";
         if (!row.IsPlayable) back.Color = new Color(0.55f, 0.55f, 0.55f);
         tile.AddComponent<Button>().OnClick.AddListener(() => Show(card));
-        Rect(tile.Transform, "图标", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(96, 96))
+        Rect(tile.Transform, "图标", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(80, 80))
             .GameObject.AddComponent<Image>().SpriteKey = card.CardResourcePath;
-        Label(Rect(tile.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(130, 34)), 22, Cream, TextAnchor.MiddleCenter)
+        Label(Rect(tile.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(126, 30)), 26, Cream, TextAnchor.MiddleCenter)
             .Content = card.CardNickName;
-        Label(Rect(tile.Transform, "价格", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(130, 30)), 20, Gold, TextAnchor.MiddleCenter)
+        Label(Rect(tile.Transform, "价格", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BadgeHeight + 14), new Vector2(126, 26)), 24, Gold, TextAnchor.MiddleCenter)
             .Content = card.CardPrice.ToString(CultureInfo.InvariantCulture) + " 金币";
+        frames[card.CardName] = Frame(tile.Transform);
+    }
+
+    /// <summary>A gold rim around the tile of the card the panel shows.</summary>
+    private static GameObject Frame(Transform tile)
+    {
+        var frame = Rect(tile, SelectedFrame, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        const float w = 5;
+        foreach (var (min, max, pos, size) in new[]
+        {
+            (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -w / 2), new Vector2(0, w)),
+            (new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, w / 2), new Vector2(0, w)),
+            (new Vector2(0, 0), new Vector2(0, 1), new Vector2(w / 2, 0), new Vector2(w, 0)),
+            (new Vector2(1, 0), new Vector2(1, 1), new Vector2(-w / 2, 0), new Vector2(w, 0)),
+        })
+        {
+            var bar = Rect(frame.Transform, "边", min, max, pos, size).GameObject.AddComponent<Image>();
+            bar.Color = Gold;
+            bar.RaycastTarget = false;
+        }
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
     }
 
     private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
