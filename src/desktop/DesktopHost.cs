@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
     public const string Title = "HeroLadder";
     public const string MenuScene = "1Menu";
 
+    /// <summary>Pixels of new art in one frame past which the frame ends with a full collection (a figure sheet is ~1.5 million).</summary>
+    private const long LargePaint = 1_000_000;
+
     private readonly HostOptions options;
     private readonly ScriptFile? script;
     private FontCache? fonts;
@@ -51,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's panels
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
@@ -59,7 +62,7 @@ public sealed class DesktopHost : IDisposable
 
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
-        sprites = new SpriteLibrary();
+        sprites = new SpriteLibrary(ArtCache.InDataFolder());
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
         var text = new TextRenderer(fonts);
@@ -107,7 +110,9 @@ public sealed class DesktopHost : IDisposable
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
         var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };
         // Scripted runs take a fixed number of steps per frame, whatever the machine's speed.
-        bool fixedSteps = options.Frames is not null || runner is not null;
+        var bench = options.BenchFrames is null ? null : new FrameBench();
+        int? frames = options.Frames ?? options.BenchFrames;
+        bool fixedSteps = frames is not null || runner is not null;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
@@ -118,7 +123,7 @@ public sealed class DesktopHost : IDisposable
                 Screen.FullScreen = !Screen.FullScreen;
             }
             var status = runner?.BeforeFrame() ?? ScriptStatus.Running;
-            bool last = status != ScriptStatus.Running || (options.Frames is int n && frame >= n);
+            bool last = status != ScriptStatus.Running || (frames is int n && frame >= n);
             // Once the script has ended or failed, the frame only draws what the last step left.
             if (status == ScriptStatus.Running)
             {
@@ -143,6 +148,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
             ui.Draw(view);
+            if (sprites.TakePaintedPixels() > LargePaint)
+            {
+                // The canvases of the art just painted are garbage now (16 bytes a pixel); give the memory back
+                // instead of carrying it through the whole scene.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             if (runner?.ScreenshotRequest is { } wanted)
             {
                 runner.ScreenshotWritten(WriteScreenshot(wanted));
@@ -160,6 +171,7 @@ public sealed class DesktopHost : IDisposable
             }
             bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
+            bench?.FrameDone();
             if (shotFailed)
             {
                 return 4;
@@ -169,6 +181,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (runner is not null)
         {
             runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");

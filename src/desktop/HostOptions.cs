@@ -9,6 +9,12 @@ public sealed record HostOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>Run this many frames uncapped, one engine step each, then print the frame rate and the slowest frame as JSON.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>With <see cref="BenchFrames"/>: the same window with nothing in it, the yardstick for the game's figures.</summary>
+    public bool Bare { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Run this many frames, then exit (one fixed engine step per frame, so runs repeat exactly).</summary>
@@ -48,6 +54,7 @@ public sealed record HostOptions
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --scene 4Map1|4Map2|4Map3 [--fight \"MINE|THEIRS\"] [--round K] [--side 左|右] [--hearts L,R] [--towers L,R]\n" +
         "                          [--last-winner 左|右|none] [--ladder-count N]   (a ladder round in the fight scene)\n" +
+        "       HeroLadder.Desktop --bench-frames N [--bare] [--scene NAME | --fight ...] [--size WxH]   (frame rate as JSON)\n" +
         "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
@@ -122,6 +129,17 @@ public sealed record HostOptions
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
                     break;
+                case "--bench-frames":
+                    int benchFrames = Int(a, Value(), allowNegative: false);
+                    if (benchFrames < 2)
+                    {
+                        throw new ArgumentException("--bench-frames must be at least 2");
+                    }
+                    o = o with { BenchFrames = benchFrames };
+                    break;
+                case "--bare":
+                    o = o with { Bare = true };
+                    break;
                 case "--art-sheet":
                     o = o with { ArtSheet = Path.GetFullPath(Value()), ArtSheetFilter = args.Skip(i + 1).ToArray() };
                     i = args.Count;
@@ -132,6 +150,14 @@ public sealed record HostOptions
                 default:
                     throw new ArgumentException($"unknown switch {a}\n{Usage}");
             }
+        }
+        if (o.BenchFrames is not null && (o.Script is not null || o.Frames is not null))
+        {
+            throw new ArgumentException("--bench-frames sets the frames itself; leave out --script and --frames");
+        }
+        if (o.Bare && o.BenchFrames is null)
+        {
+            throw new ArgumentException("--bare goes with --bench-frames");
         }
         if (o.Fight is not null && o.Scene is { } map)
         {

@@ -23,6 +23,10 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.Bare)
+        {
+            return FrameBench.RunBare(options);
+        }
         if (options.ArtSheet is { } sheet)
         {
             ArtSheet.Write(sheet, options.ArtSheetFilter);

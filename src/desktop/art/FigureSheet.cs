@@ -8,16 +8,25 @@ public sealed class FigureSheet
 {
     private readonly Dictionary<int, (int Row, int Count)> rows = new();
 
-    private FigureSheet(FigureDesign design, PixelCanvas canvas, int columns)
+    private PixelCanvas? canvas;
+
+    private FigureSheet(FigureDesign design, PixelCanvas? canvas, int columns)
     {
         Design = design;
-        Canvas = canvas;
+        this.canvas = canvas;
         Columns = columns;
     }
 
     public FigureDesign Design { get; }
 
-    public PixelCanvas Canvas { get; }
+    /// <summary>The painted frames, until <see cref="ReleasePixels"/>.</summary>
+    public PixelCanvas Canvas => canvas ?? throw new InvalidOperationException($"the pixels of {Design.Name} went to the GPU and were released");
+
+    /// <summary>
+    /// Drops the painted frames (16 bytes a pixel, several MB a figure) once the GPU holds them; the frame layout
+    /// stays for drawing.
+    /// </summary>
+    public void ReleasePixels() => canvas = null;
 
     public int Columns { get; }
 
@@ -34,12 +43,34 @@ public sealed class FigureSheet
         _ => 0.45f * Design.WorldSize,
     };
 
+    /// <summary>The frame layout of a figure without painting it, for a sheet whose pixels come from elsewhere (the art cache).</summary>
+    public static FigureSheet Layout(FigureDesign design)
+    {
+        var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();
+        var sheet = new FigureSheet(design, null, frames.Max(f => f.Length));
+        for (int r = 0; r < frames.Length; r++)
+        {
+            sheet.rows[FigureAnimations.States[r]] = (r, frames[r].Length);
+        }
+        return sheet;
+    }
+
+    /// <summary>Width and height of the sheet's picture in pixels.</summary>
+    public (int Width, int Height) PixelSize => (Columns * FrameSize, rows.Count * FrameSize);
+
     private float? drawnTop;
 
     /// <summary>Height of the highest drawn pixel of the standing pose above the feet, in world units (hats included).</summary>
-    public float DrawnTop => drawnTop ??= MeasureTop();
+    public float DrawnTop => drawnTop ??= MeasureTop((x, y) => Canvas[x, y].W);
 
-    private float MeasureTop()
+    /// <summary>Measures <see cref="DrawnTop"/> from the sheet's picture as RGBA8 bytes (a sheet laid out for cached pixels).</summary>
+    public void MeasureFrom(byte[] rgba)
+    {
+        int width = Columns * FrameSize;
+        drawnTop = MeasureTop((x, y) => rgba[(y * width + x) * 4 + 3] / 255f);
+    }
+
+    private float MeasureTop(Func<int, int, float> alpha)
     {
         var (row, count) = rows[FigureAnimations.Idle];
         int size = FrameSize;
@@ -49,7 +80,7 @@ public sealed class FigureSheet
             {
                 for (int x = 0; x < size; x++)
                 {
-                    if (Canvas[c * size + x, row * size + y].W > 0.3f)
+                    if (alpha(c * size + x, row * size + y) > 0.3f)
                     {
                         return (FigurePainter.GroundY - y) / size * Design.WorldSize;
                     }
@@ -64,8 +95,8 @@ public sealed class FigureSheet
         var frames = FigureAnimations.States.Select(s => FigureAnimations.Frames(design, s)).ToArray();
         int columns = frames.Max(f => f.Length);
         int size = FrameSize;
-        var canvas = new PixelCanvas(columns * size, frames.Length * size);
-        var sheet = new FigureSheet(design, canvas, columns);
+        var target = new PixelCanvas(columns * size, frames.Length * size);
+        var sheet = new FigureSheet(design, target, columns);
         var jobs = new List<(int Row, int Col, FigurePose Pose)>();
         for (int r = 0; r < frames.Length; r++)
         {
@@ -79,7 +110,7 @@ public sealed class FigureSheet
         Parallel.For(0, jobs.Count, i => painted[i] = FigurePainter.Paint(design, jobs[i].Pose));
         for (int i = 0; i < jobs.Count; i++)
         {
-            canvas.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);
+            target.Draw(painted[i], jobs[i].Col * size, jobs[i].Row * size);
         }
         return sheet;
     }

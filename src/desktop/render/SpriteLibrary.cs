@@ -13,6 +13,10 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Dictionary<string, FigureTexture?> figures = new();
     private readonly Dictionary<string, Texture2D> pictures = new();
     private readonly Dictionary<string, FigureTexture> sheetsByDesign = new();
+    private readonly ArtCache cache;
+
+    /// <param name="cache">Painted art kept between starts; none when left out.</param>
+    public SpriteLibrary(ArtCache? cache = null) => this.cache = cache ?? new ArtCache(null);
 
     /// <summary>The figure for a key ("Figure/白毛", "Prefabs/Hero/Hero_BaiMao", "白毛"), or null for a still picture.</summary>
     public FigureTexture? Figure(string key)
@@ -27,8 +31,21 @@ public sealed class SpriteLibrary : IDisposable
         {
             if (!sheetsByDesign.TryGetValue(design.Name, out result))
             {
-                var sheet = FigureSheet.Build(design);
-                result = new FigureTexture(sheet, Upload(sheet.Canvas));
+                if (cache.TryLoad("figure", design.Name, out int w, out int h, out var stored) && FigureSheet.Layout(design) is { } laid
+                    && laid.PixelSize == (w, h))
+                {
+                    laid.MeasureFrom(stored);
+                    result = new FigureTexture(laid, Upload(stored, w, h, mipmaps: true));
+                }
+                else
+                {
+                    var sheet = FigureSheet.Build(design);
+                    var rgba = sheet.Canvas.ToRgba8();
+                    result = new FigureTexture(sheet, Upload(rgba, sheet.Canvas.Width, sheet.Canvas.Height, mipmaps: true));
+                    cache.Save("figure", design.Name, sheet.Canvas.Width, sheet.Canvas.Height, rgba);
+                    _ = sheet.DrawnTop; // measured while the pixels are still here
+                    sheet.ReleasePixels();
+                }
                 sheetsByDesign[design.Name] = result;
             }
         }
@@ -40,16 +57,32 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (!pictures.TryGetValue(key, out var texture))
         {
-            var art = PictureArt.TryPaint(key);
-            if (art is null)
+            // Battle grounds and menu backgrounds are only ever drawn larger than painted: no smaller levels needed.
+            bool mipmaps = !key.StartsWith("Map/", StringComparison.Ordinal) && !key.StartsWith("Prefabs/Map/", StringComparison.Ordinal);
+            if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
             {
-                // Once per key, so a new picture key is easy to spot while its art is missing.
-                HeroLadder.Platform.Log.Warning($"no picture for sprite key \"{key}\"; drawing a plain tile");
-                art = PictureArt.Fallback(key);
+                texture = Upload(stored, w, h, mipmaps);
+                shades[key] = ShadeGrid(stored, w, h);
             }
-            texture = Upload(art);
+            else
+            {
+                var art = PictureArt.TryPaint(key);
+                bool missing = art is null;
+                if (art is null)
+                {
+                    // Once per key, so a new picture key is easy to spot while its art is missing.
+                    HeroLadder.Platform.Log.Warning($"no picture for sprite key \"{key}\"; drawing a plain tile");
+                    art = PictureArt.Fallback(key);
+                }
+                var rgba = art.ToRgba8();
+                texture = Upload(rgba, art.Width, art.Height, mipmaps);
+                shades[key] = ShadeGrid(rgba, art.Width, art.Height);
+                if (!missing)
+                {
+                    cache.Save("picture", key, art.Width, art.Height, rgba);
+                }
+            }
             pictures[key] = texture;
-            shades[key] = ShadeGrid(art);
         }
         return texture;
     }
@@ -72,22 +105,25 @@ public sealed class SpriteLibrary : IDisposable
         return grid[y * ShadeCells + x];
     }
 
-    private static HeroLadder.Platform.Color[] ShadeGrid(PixelCanvas canvas)
+    /// <summary>The mean colours of a picture given as straight RGBA8 bytes, weighted by alpha as a premultiplied mean is.</summary>
+    private static HeroLadder.Platform.Color[] ShadeGrid(byte[] rgba, int width, int height)
     {
         var grid = new HeroLadder.Platform.Color[ShadeCells * ShadeCells];
         for (int cy = 0; cy < ShadeCells; cy++)
         {
             for (int cx = 0; cx < ShadeCells; cx++)
             {
-                int x0 = cx * canvas.Width / ShadeCells, x1 = Math.Max(x0 + 1, (cx + 1) * canvas.Width / ShadeCells);
-                int y0 = cy * canvas.Height / ShadeCells, y1 = Math.Max(y0 + 1, (cy + 1) * canvas.Height / ShadeCells);
+                int x0 = cx * width / ShadeCells, x1 = Math.Max(x0 + 1, (cx + 1) * width / ShadeCells);
+                int y0 = cy * height / ShadeCells, y1 = Math.Max(y0 + 1, (cy + 1) * height / ShadeCells);
                 var sum = Vector4.Zero;
                 int n = 0;
-                for (int y = y0; y < Math.Min(y1, canvas.Height); y++)
+                for (int y = y0; y < Math.Min(y1, height); y++)
                 {
-                    for (int x = x0; x < Math.Min(x1, canvas.Width); x++)
+                    for (int x = x0; x < Math.Min(x1, width); x++)
                     {
-                        sum += canvas[x, y]; // premultiplied
+                        int i = (y * width + x) * 4;
+                        float alpha = rgba[i + 3] / 255f;
+                        sum += new Vector4(rgba[i] / 255f * alpha, rgba[i + 1] / 255f * alpha, rgba[i + 2] / 255f * alpha, alpha);
                         n++;
                     }
                 }
@@ -101,24 +137,41 @@ public sealed class SpriteLibrary : IDisposable
         return grid;
     }
 
-    public static unsafe Texture2D Upload(PixelCanvas canvas)
+    /// <summary>Pixels painted and handed to the GPU since the last <see cref="TakePaintedPixels"/>.</summary>
+    private long paintedPixels;
+
+    /// <summary>
+    /// How many pixels were painted since the last call. Painting leaves large float canvases behind as garbage;
+    /// the host collects them once a frame that painted a lot is over, so the process gives the memory back.
+    /// </summary>
+    public long TakePaintedPixels()
     {
-        byte[] rgba = canvas.ToRgba8();
+        long n = paintedPixels;
+        paintedPixels = 0;
+        return n;
+    }
+
+    public unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
+    {
+        paintedPixels += (long)width * height;
         Texture2D texture;
         fixed (byte* data = rgba)
         {
             var image = new Image
             {
                 Data = data,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -27,8 +27,10 @@ public sealed class DamageShowController : MonoBase
     private const float Gap = 0.05f;
 
     // numbers still floating, to keep new ones clear of them; emptied when the engine resets
-    private static readonly List<DamageShowController> Floating = new();
-    static DamageShowController() => Engine.Resetting += Floating.Clear;
+    // One list per world: fights on other threads have numbers of their own.
+    [ThreadStatic] private static List<DamageShowController>? _floating;
+    private static List<DamageShowController> Floating => _floating ??= new List<DamageShowController>();
+    static DamageShowController() => Engine.Resetting += () => Floating.Clear();
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;

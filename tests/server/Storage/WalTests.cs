@@ -20,12 +20,15 @@ public sealed class WalTests
         for (var i = 0; i < 3000; i++)
         {
             await server.Store.AddSnapshotAsync(new NewSnapshot("写" + i, 1000 + i % 50, "左", "", TestSnapshots.Valid));
-            if (i % 100 == 0 && File.Exists(wal)) largest = Math.Max(largest, new FileInfo(wal).Length);
+            if (i % 50 != 0) continue;
+            if (File.Exists(wal)) largest = Math.Max(largest, new FileInfo(wal).Length);
+            // What the server's timer does four times a second, here at fixed points so a slow machine cannot skip it.
+            await server.Store.CheckpointIfLargeAsync();
         }
         stop.Cancel();
         await Task.WhenAll(searches);
 
         // 3,000 uploads of this size write about 34 MB of log when nothing starts it over.
-        Assert.True(largest < 12 * 1024 * 1024, $"the log reached {largest} bytes");
+        Assert.True(largest < 8 * 1024 * 1024, $"the log reached {largest} bytes");
     }
 }

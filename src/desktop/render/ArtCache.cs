@@ -1,0 +1,117 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Desktop.Render;
+
+/// <summary>
+/// Painted art kept on disk between starts, so a scene's first frame uploads pictures instead of painting them.
+/// One folder per build of the host (art is code: a new build may paint differently), older builds' folders are
+/// removed. Files are RGBA8 behind a small header, deflated; a file that does not read back is painted again.
+/// </summary>
+public sealed class ArtCache
+{
+    private static readonly byte[] Magic = "HLART1"u8.ToArray();
+    private readonly string? folder;
+    private bool warned;
+
+    /// <param name="root">Where the per-build folders live; null turns the cache off.</param>
+    public ArtCache(string? root)
+    {
+        if (root is null)
+        {
+            return;
+        }
+        string build = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        folder = Path.Combine(root, build);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var other in Directory.GetDirectories(root))
+            {
+                if (Path.GetFileName(other) != build)
+                {
+                    Directory.Delete(other, recursive: true);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn(e);
+        }
+    }
+
+    /// <summary>The cache in the player's data folder.</summary>
+    public static ArtCache InDataFolder() => new(Path.Combine(AppPaths.Root, "ArtCache"));
+
+    public bool TryLoad(string kind, string key, out int width, out int height, out byte[] rgba)
+    {
+        width = height = 0;
+        rgba = [];
+        if (folder is null || !File.Exists(PathOf(kind, key)))
+        {
+            return false;
+        }
+        try
+        {
+            using var file = File.OpenRead(PathOf(kind, key));
+            var header = new byte[Magic.Length + 8];
+            file.ReadExactly(header);
+            if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            {
+                return false;
+            }
+            width = BitConverter.ToInt32(header, Magic.Length);
+            height = BitConverter.ToInt32(header, Magic.Length + 4);
+            if (width is <= 0 or > 16384 || height is <= 0 or > 16384)
+            {
+                return false;
+            }
+            rgba = new byte[width * height * 4];
+            using var inflate = new DeflateStream(file, CompressionMode.Decompress);
+            inflate.ReadExactly(rgba);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    public void Save(string kind, string key, int width, int height, byte[] rgba)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.Write(PathOf(kind, key), stream =>
+            {
+                stream.Write(Magic);
+                stream.Write(BitConverter.GetBytes(width));
+                stream.Write(BitConverter.GetBytes(height));
+                using var deflate = new DeflateStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+                deflate.Write(rgba);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn(e);
+        }
+    }
+
+    private string PathOf(string kind, string key) =>
+        Path.Combine(folder!, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(kind + "\n" + key)))[..32] + ".art");
+
+    private void Warn(Exception e)
+    {
+        // Once: a read-only data folder only costs start-up time, it is no reason to flood the log.
+        if (!warned)
+        {
+            warned = true;
+            Log.Warning("art cache: " + e.Message + "; painting art at every start");
+        }
+    }
+}
