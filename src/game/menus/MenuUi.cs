@@ -181,6 +181,8 @@ public static class MenuUi
     public static Toggle Toggle(Transform parent, string name, string caption, Vector2 position, bool isOn)
     {
         var rt = At(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(320, 60));
+        // clear, but it takes the clicks on the label too
+        Image(rt, null, new Color(0, 0, 0, 0));
         var box = At(rt.Transform, "Background", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56));
         var back = Image(box, "UI/通用/勾选框");
         var check = Image(Fill(box.Transform, "Checkmark", 6), "UI/通用/勾", raycast: false);

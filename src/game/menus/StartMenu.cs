@@ -111,7 +111,8 @@ public sealed class StartMenu : MonoBase
         {
             yield return new WaitForSeconds(at - said);
             said = at;
-            if (dealer.IsAlive()) Common.FightShowChat(dealer!, line, 0);
+            // the dealer's bubbles are larger than a fighter's: they are read from across the menu
+            if (dealer.IsAlive() && Common.FightShowChat(dealer!, line, 0) is { } bubble) bubble.Transform.LocalScale = new System.Numerics.Vector3(1.3f, 1.3f, 1);
         }
     }
 

@@ -15,7 +15,7 @@ namespace HeroLadder.Game.Menus;
 public static class StartMenuScene
 {
     public const string DealerPath = "Prefabs/Hero/Hero_GuiMianJu";
-    public static readonly Vector3 DealerPosition = new(1.2f, 3.4f, 0);
+    public static readonly Vector3 DealerPosition = new(1.2f, 3.0f, 0);
 
     public const string Version = "版本 1.0.0";
 

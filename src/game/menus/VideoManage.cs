@@ -43,6 +43,7 @@ public sealed class VideoManage : MonoBase
         Screen.SetResolution(largest.Width, largest.Height, true);
         currentResolutionWidth = largest.Width;
         currentResolutionHeight = largest.Height;
+        resolutionDropdown?.SetValueWithoutNotify(NearestEntry());
     }
 
     public void SetResolution(int index)

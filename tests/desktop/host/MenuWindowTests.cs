@@ -73,7 +73,7 @@ public sealed class MenuWindowTests
             click 版本信息
             expect-no-text 版本 1.0.0 1
             # the dealer opens the betting game; a bet takes 10 of the 50 gold
-            click world:1.2,4.2
+            click world:1.2,3.9
             expect-text 欢迎欢迎
             screenshot betting.png
             click 押绿方
