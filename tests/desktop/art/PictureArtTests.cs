@@ -63,4 +63,33 @@ public class PictureArtTests
         Assert.Equal(a, b);
         Assert.NotEqual(a, other);
     }
+
+    [Fact]
+    public void DamageDigitsHaveADarkRimWideEnoughToReadOnLightGround()
+    {
+        // at the size a number is drawn, four canvas pixels are about one and a half on screen
+        const int rim = 4;
+        for (char d = '0'; d <= '9'; d++)
+        {
+            var canvas = UiArt.Paint("UI/数字/" + d)!;
+            for (int y = 0; y < canvas.Height; y++)
+            {
+                for (int x = 0; x < canvas.Width; x++)
+                {
+                    var p = canvas.GetPixel(x, y);
+                    if (p.A < 0.9f || p.R + p.G + p.B < 2.7f)
+                    {
+                        continue;
+                    }
+                    // four pixels out from the white stroke it is still digit (stroke or its dark rim), never the ground
+                    foreach (var (dx, dy) in new[] { (rim, 0), (-rim, 0), (0, rim), (0, -rim) })
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        bool inside = nx >= 0 && ny >= 0 && nx < canvas.Width && ny < canvas.Height;
+                        Assert.True(inside && canvas.GetPixel(nx, ny).A >= 0.9f, $"digit {d}: the rim beside {x},{y} is thinner than {rim} pixels");
+                    }
+                }
+            }
+        }
+    }
 }

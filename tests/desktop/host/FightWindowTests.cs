@@ -42,6 +42,35 @@ public sealed class FightWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_tool_fight_in_a_small_four_by_three_window_ends_with_its_winner_on_the_screen()
+    {
+        using var run = WindowScript.Run("""
+            expect-no-text 左方胜利 1
+            expect-text 左方胜利 90
+            expect-text 战斗结束
+            screenshot end.png
+            quit
+            """, "--fight", "白毛,黑熊|白发弓手", "--scene", "4Map3", "--seed", "3", "--size", "800x600", "--speed", "8");
+        run.AssertPassed();
+        var image = Raylib.LoadImage(run.File("end.png"));
+        try
+        {
+            Assert.Equal((800, 600), (image.Width, image.Height));
+            // the view widened to the whole field, so on 4:3 it also shows past the ground's top and
+            // bottom edges (the dark border); a camera cut at the sides would show ground there
+            foreach (int y in new[] { 2, 597 })
+            {
+                var c = Raylib.GetImageColor(image, 400, y);
+                Assert.True(c.R < 40 && c.G < 40 && c.B < 40, $"ground at 400,{y} ({c.R},{c.G},{c.B}): the field's sides are cut off");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void A_full_screen_screenshot_holds_the_whole_frame()
     {
         string shot = Path.Combine(workDir, "full.png");
