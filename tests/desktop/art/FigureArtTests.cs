@@ -130,4 +130,15 @@ public class FigureArtTests
         }
         return (maxX - minX + 1, maxY - minY + 1);
     }
+
+    [Fact]
+    public void TheDrawnTopOfAFigureIncludesItsHatSoTheHealthBarClearsIt()
+    {
+        var mage = FigureSheet.Build(FigureCatalog.Find("大法师")!);
+        var bareHead = FigureSheet.Build(FigureCatalog.All.First(d => d.Plan == BodyPlan.Humanoid && d.Hat == HatKind.None));
+        // the wizard's pointed hat rises well above where the stun stars circle its head
+        Assert.True(mage.DrawnTop > mage.HeadTop + 0.1f, $"drawn top {mage.DrawnTop}, head {mage.HeadTop}");
+        Assert.InRange(bareHead.DrawnTop, bareHead.HeadTop - 0.3f, bareHead.HeadTop + 0.3f);
+        Assert.True(mage.DrawnTop < mage.Design.WorldSize);
+    }
 }

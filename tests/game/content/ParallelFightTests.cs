@@ -17,6 +17,11 @@ public class ParallelFightTests : IDisposable
         ("大法师:火焰冲击=2,白角牛,红帽海盗,食尸鬼,黑熊", "船长,白毛,角斗士,白发弓手,大法师", "4Map1", 7, 3),
         ("角斗士:召唤小熊=2,黑熊", "黑熊,黑熊,船长", "4Map3", 11, 1),
         ("白发弓手:狙击箭=3,木乃伊:刚毅=3", "食尸鬼,红帽海盗:嘲讽=2,白角牛", "4Map1", 5, 4),
+        // mirror fights are decided by single hits, so any leak between worlds shows in their winners and lengths
+        ("船长,黑熊", "黑熊,船长", "4Map2", 5, 2),
+        ("船长,黑熊", "黑熊,船长", "4Map2", 6, 2),
+        ("船长,黑熊", "黑熊,船长", "4Map2", 7, 2),
+        ("船长,黑熊", "黑熊,船长", "4Map2", 8, 2),
     ];
 
     private readonly Action<LogLevel, string> _sink;
@@ -43,7 +48,8 @@ public class ParallelFightTests : IDisposable
 
     private static string Describe(FightOutcome outcome)
     {
-        var sb = new StringBuilder($"{outcome.winner}|{outcome.seconds}|{HeadlessFight.SyncHash():x}|{Time.FrameCount}");
+        // a component that threw (say, on a list another thread changed) counts too: it is logged, not raised
+        var sb = new StringBuilder($"{outcome.winner}|{outcome.seconds}|{HeadlessFight.SyncHash():x}|{Time.FrameCount}|errors {Engine.ComponentErrors}");
         foreach (var u in outcome.units)
             sb.Append($";{u}");
         return sb.ToString();
@@ -54,9 +60,10 @@ public class ParallelFightTests : IDisposable
     {
         var serial = Fights.Select(Digest).ToArray();
         Assert.Contains(serial, d => d.StartsWith("P1|") || d.StartsWith("P2|"));
+        Assert.All(serial, d => Assert.Contains("|errors 0", d));
 
         // every thread runs every fight, each starting at a different one, so the fights interleave differently
-        const int threads = 4;
+        const int threads = 6;
         var results = new string[threads][];
         var errors = new List<Exception>();
         var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>

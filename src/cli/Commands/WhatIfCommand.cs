@@ -1,0 +1,55 @@
+using HeroLadder.Cli.Balance;
+using HeroLadder.Game.Content;
+using HeroLadder.Game.Skills.Fusion;
+
+namespace HeroLadder.Cli.Commands;
+
+/// <summary>
+/// Re-fights LEFT against RIGHT over a run of seeds, and a changed left line-up over the same seeds beside it,
+/// and prints the left side's win rates with their 95 % intervals.
+/// </summary>
+public sealed class WhatIfCommand : ICliCommand
+{
+    public string[] Words => ["whatif"];
+
+    public string Usage =>
+        "--left TEAM --right TEAM [--changed TEAM] [--seeds 100] [--seed FIRST] [--level N] [--map 4Map1] [--threads N] — " +
+        "the left side's win rate over seeds FIRST.., for its line-up and the changed one (default: the same line-up)";
+
+    public int Run(string[] args, TextWriter output)
+    {
+        var a = new CliArgs(args, "--left", "--right", "--changed", "--seeds", "--seed", "--level", "--map", "--threads");
+        if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
+        string left = a.Get("--left") ?? throw new CliUsageException("--left TEAM is required");
+        string right = a.Get("--right") ?? throw new CliUsageException("--right TEAM is required");
+        string changedLeft = a.Get("--changed") ?? left;
+        int seeds = a.GetInt("--seeds", 100, 1, 1_000_000);
+        int first = a.GetInt("--seed", 0);
+        int level = a.GetInt("--level", 1, 0, FightSetup.MaxLevel);
+        string map = a.Get("--map") ?? HeadlessMapFight.DefaultMap;
+        int threads = a.GetInt("--threads", Environment.ProcessorCount, 1, 1024);
+
+        var result = FightText.Run(() =>
+        {
+            var rightTeam = TeamLineup.Parse(right);
+            var original = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), rightTeam, level));
+            var changed = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(changedLeft), rightTeam, level));
+            return WhatIfRun.Run(original, changed, map, first, seeds, threads);
+        });
+        object Side(string team, int wins, IReadOnlyList<string?> winners)
+        {
+            var rate = BalanceRow.Of(team, new WinRate(wins, result.Seeds));
+            return new { team, wins = rate.Wins, losses = winners.Count(w => w == "P2"), draws = winners.Count(w => w == null), winRate = rate.WinRate, ci95Low = rate.Low, ci95High = rate.High };
+        }
+        CliJson.Write(output, new
+        {
+            seeds = result.Seeds,
+            firstSeed = result.FirstSeed,
+            map,
+            level,
+            original = Side(left, result.OriginalWins, result.OriginalWinners),
+            changed = Side(changedLeft, result.ChangedWins, result.ChangedWinners),
+        });
+        return 0;
+    }
+}
