@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Campaign;
@@ -26,6 +27,7 @@ public class CompFight_GSController : MonoBase
     {
         currentTimeScale = speed;
         Time.TimeScale = speed;
+        if (SpriteSceneDragger.instance is { } dragger) dragger.curTimeScale = speed;
         if (pauseCaption != null) pauseCaption.Content = "暂停";
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeroLadder.Game.Campaign;
+using HeroLadder.Game.Match;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 using static HeroLadder.Game.Campaign.CampaignUi;
 
@@ -21,9 +23,14 @@ public static class CampaignFightScene
     public static void Build()
     {
         BattleMaps.Build(FieldOf(Catalog.Constant.ZhanYi_CurMapName));
+        var camera = Camera.Main;
+        var cameraDragger = (camera?.GameObject ?? new GameObject("Main Camera")).AddComponent<SpriteSceneDragger>();
+        cameraDragger.Background = GameObject.Find("Background");
         var canvas = Canvas.Create("Canvas", 10);
         var root = canvas.Transform;
         var fight = canvas.GameObject.AddComponent<CampFightManage>();
+        // the layout phase's hero dragging, as in the ladder fight
+        canvas.GameObject.AddComponent<SpriteDragger>();
 
         var bar = At(root, "顶栏", Top, Vector2.Zero, new Vector2(1920, 88));
         Skin(bar, DarkSkin);

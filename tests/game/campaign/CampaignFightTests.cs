@@ -3,7 +3,9 @@ using HeroLadder.Game.Battle;
 using HeroLadder.Game.Campaign;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Match;
 using HeroLadder.Game.Persistence;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Campaign;
@@ -74,6 +76,7 @@ public class CampaignFightTests : CampaignFixture
     {
         var fight = HeadlessCampaignFight.Open("地牢", 0, "boss", TeamLineup.Parse("船长,黑熊"), seed: 4);
         Assert.False(Constant.isFightStart);
+        Assert.NotNull(GameObject.FindObjectOfType<SpriteDragger>()); // heroes can be moved until Go
         Assert.Equal([new Vector3(-8, 0, 0), new Vector3(-8, 3, 0)], fight.PlayerHeroes.Select(p => p.Hero.Transform.Position));
         Assert.Equal(["英雄1", "英雄2"], fight.PlayerHeroes.Select(p => p.Hero.GameObject.Name));
         // five monsters at the start, all with an info panel; the sixth waits
@@ -120,7 +123,7 @@ public class CampaignFightTests : CampaignFixture
         HeadlessCampaignFight.Open("枯木小亭", 0, "1", TeamLineup.Parse("船长"), seed: 5);
         var gs = GameObject.FindObjectOfType<CompFight_GSController>()!;
         GameObject.Find(button)!.GetComponent<Button>()!.OnClick.Invoke();
-        Assert.Equal((speed, speed), (Time.TimeScale, gs.currentTimeScale));
+        Assert.Equal((speed, speed, speed), (Time.TimeScale, gs.currentTimeScale, SpriteSceneDragger.instance!.curTimeScale));
         gs.Btn_Pause();
         Assert.Equal(0f, Time.TimeScale);
         gs.Btn_Pause();

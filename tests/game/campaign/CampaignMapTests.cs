@@ -93,6 +93,40 @@ public class CampaignMapTests : CampaignFixture
     }
 
     [Fact]
+    public void A_card_dragged_from_the_spare_box_onto_a_hero_box_goes_to_that_hero()
+    {
+        var input = HeadlessInput.Install();
+        try
+        {
+            Enter("地牢", 0);
+            ChooseHeroes();
+            var card = SkillCardCatalog.MakeCard("陷阱", 1, false);
+            Gm.skillBoxCards.Add(card);
+            Map.RefreshBoxes();
+            Engine.Step();
+            var view = Map.spareBox!.cardParent!.Children.Select(c => c.GameObject.GetComponent<CampCard>()).Single(c => c != null && !c.GameObject.IsDestroyed)!;
+            var from = view.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            var to = Map.heroBoxes[2].GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            input.SetPointer(from).Press();
+            Engine.Step();
+            for (int i = 1; i <= 6; i++)
+            {
+                input.SetPointer(System.Numerics.Vector2.Lerp(from, to, i / 6f));
+                Engine.Step();
+            }
+            input.Release();
+            Engine.Step();
+            Assert.Contains(card, Gm.HeroList[2].HeroSkillList);
+            Assert.Empty(Gm.skillBoxCards);
+            Assert.False(Map.cardPanel!.ActiveSelf); // a drag is no click
+        }
+        finally
+        {
+            HeadlessInput.Install(); // no button left held for the next test
+        }
+    }
+
+    [Fact]
     public void Stage_panels_offer_the_fight_only_on_open_stages_and_an_open_box_pays_out()
     {
         Enter("鬼怪森林", 0);
