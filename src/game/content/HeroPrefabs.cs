@@ -63,7 +63,8 @@ public static class HeroPrefabs
         Hero<Hero_ZongXiong>("Hero_棕熊", "棕熊", big: true);
         Hero<Hero_LaoShu>("Hero_老鼠", "硕鼠", small: true);
         Hero<Hero_XiaoXianNv>("Hero_小仙女", "小仙女", bullet: "仙女星光", small: true);
-        Hero<Hero_Tower>("Hero_P1Tower", "巨人", bullet: "巨石", huge: true);
+        // the left side's giant is of stone, the right side's of iron, as the upper bar names them
+        Hero<Hero_Tower>("Hero_P1Tower", "石巨人", bullet: "巨石", huge: true);
         Hero<Hero_Tower>("Hero_P2Tower", "巨人", bullet: "巨石", huge: true);
         Hero<Hero_JiDi>("Hero_城堡", "城堡", bullet: "基地炮弹", huge: true);
         Hero<Hero_ShiBing>("Hero_灰色士兵", "士兵");

@@ -24,9 +24,11 @@ public static class LadderFightScene
 
     public static void Register()
     {
+        // once per process: the registry is shared by every world, and fights may run side by side
+        if (Prefabs.Exists(HaloPath)) return;
         Prefabs.Register(HaloPath, BuildHalo);
         // the scene's hints use the menus' banner
-        Menus.MenuPrefabs.Register();
+        if (!Prefabs.Exists(Common.HintPath)) Menus.MenuPrefabs.Register();
     }
 
     /// <summary>Builds the scene's objects on the map just built; the controller fields the teams on its first frame.</summary>

@@ -93,8 +93,9 @@ public static class ShopLayout
         var (right, rightSlider) = HeartBar(strip.Transform, "P2", 1880 - 560, leftToRight: false);
         (upBar.slider_p1, upBar.slider_p2) = (leftSlider, rightSlider);
         // each side's two giants beside its hearts; a lost giant's icon is hidden
-        (upBar.P1Tower1, upBar.P1Tower2) = (Giant(strip.Transform, "P1Tower1", 610), Giant(strip.Transform, "P1Tower2", 660));
-        (upBar.P2Tower1, upBar.P2Tower2) = (Giant(strip.Transform, "P2Tower1", 1260, mirrored: true), Giant(strip.Transform, "P2Tower2", 1210, mirrored: true));
+        (upBar.P1Tower1, upBar.P1Tower2) = (Giant(strip.Transform, "P1Tower1", 610, "Figure/石巨人"), Giant(strip.Transform, "P1Tower2", 660, "Figure/石巨人"));
+        (upBar.P2Tower1, upBar.P2Tower2) = (Giant(strip.Transform, "P2Tower1", 1260, "Figure/巨人", mirrored: true),
+            Giant(strip.Transform, "P2Tower2", 1210, "Figure/巨人", mirrored: true));
         // the marker sits in the middle and moves toward the side that is losing
         var icon = Menus.MenuUi.At(strip.Transform, "FightIcon", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(30, 30));
         Menus.MenuUi.Image(icon, "UI/通用/滑块", Gold, raycast: false).Type = ImageType.Simple;
@@ -102,10 +103,10 @@ public static class ShopLayout
         return (left, right);
     }
 
-    private static GameObject Giant(Transform parent, string name, float x, bool mirrored = false)
+    private static GameObject Giant(Transform parent, string name, float x, string figure, bool mirrored = false)
     {
         var rt = Box(parent, name, x, 10, 50, 76);
-        var image = Picture(rt, "Figure/巨人");
+        var image = Picture(rt, figure);
         image.PreserveAspect = true;
         if (mirrored) rt.Transform.LocalScale = new Vector3(-1, 1, 1);
         return rt.GameObject;

@@ -37,7 +37,8 @@ public sealed class GameSpeedController : MonoBase
         // typing into a text field is not a shortcut
         if (EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>() != null) return;
         if (Input.GetKeyDown(KeyCode.Space)) Btn_Speed_Stop();
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Btn_Go();
+        // Alt+Enter is the window's full-screen switch, not Go
+        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) Btn_Go();
         else if (Input.GetKeyDown(KeyCode.Alpha1)) Btn_Speed_05();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Btn_Speed_1();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Btn_Speed_15();

@@ -9,7 +9,7 @@ public class FigureArtTests
     [
         "白石像", "白发弓手", "红帽海盗", "食尸鬼", "黑熊", "印第安", "蒙面刺客", "黄帽子矿工", "蓝帽子矿工", "黄毛", "面具人",
         "船长", "白角牛", "大法师", "黄骷髅", "木乃伊", "角斗士", "白毛", "羽毛印第安", "小红帽", "木乃伊_棕", "木乃伊_绿",
-        "棕熊", "硕鼠", "乌龟", "螃蟹", "小仙女", "巨人", "士兵", "城堡", "基地", "观众",
+        "棕熊", "硕鼠", "乌龟", "螃蟹", "小仙女", "巨人", "石巨人", "士兵", "城堡", "基地", "观众",
     ];
 
     [Theory]
@@ -20,6 +20,7 @@ public class FigureArtTests
     [InlineData("Prefabs/Hero/Hero_MuNaiYi_2", "木乃伊")]
     [InlineData("Prefabs/Hero/Hero_灰色士兵", "士兵")]
     [InlineData("Prefabs/Hero/Hero_P2Tower", "巨人")]
+    [InlineData("Prefabs/Hero/Hero_P1Tower", "石巨人")]
     // class names and plain figure keys
     [InlineData("Hero_ZongXiong", "棕熊")]
     [InlineData("Figure/木乃伊_绿", "木乃伊_绿")]
