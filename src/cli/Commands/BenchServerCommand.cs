@@ -24,23 +24,25 @@ public sealed class BenchServerCommand : ICliCommand
 
     public string Usage =>
         "bench server [--snapshots 100000] [--seconds 5] [--concurrency 32 | --clients N] [--mix upload,search,report] " +
-        "[--database CONNECTION] — prints {\"getLadderData\": {rps, p50Ms, p99Ms}, \"sameSizeFromMemory\": {...}, \"ping\": {...}} measured in one run; " +
+        "[--rate REQ_PER_S] [--database CONNECTION] — prints {\"getLadderData\": {rps, p50Ms, p99Ms}, \"sameSizeFromMemory\": {...}, \"ping\": {...}} measured in one run; " +
         "with --mix, a load test of 40 % uploads, 40 % searches and 20 % result reports (of the actions named) that " +
         "counts errors and lost uploads, with latency percentiles per action and the largest write-ahead log seen";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--snapshots", "--seconds", "--concurrency", "--clients", "--database", "--mix");
+        var a = new CliArgs(args, "--snapshots", "--seconds", "--concurrency", "--clients", "--database", "--mix", "--rate");
         var snapshots = a.GetInt("--snapshots", 100_000, 1, 2_000_000);
         var seconds = a.GetFloat("--seconds", 5f, 0.5f, 600f);
         var concurrency = a.GetInt("--clients", a.GetInt("--concurrency", 32, 1, 1024), 1, 1024);
         var database = a.Get("--database");
         var mix = a.Get("--mix") is { } m ? ServerLoadMix.Parse(m) : null;
-        return RunAsync(snapshots, seconds, concurrency, database, mix, output).GetAwaiter().GetResult();
+        var rate = a.GetFloat("--rate", 0f, 0f, 1_000_000f);
+        if (rate > 0 && mix is null) throw new CliUsageException("--rate paces the --mix load test");
+        return RunAsync(snapshots, seconds, concurrency, database, mix, rate, output).GetAwaiter().GetResult();
     }
 
     static async Task<int> RunAsync(int snapshots, float seconds, int concurrency, string? database, ServerLoadMix? mix,
-        TextWriter output)
+        float rate, TextWriter output)
     {
         var folder = Path.Combine(Path.GetTempPath(), "heroladder-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -81,7 +83,7 @@ public sealed class BenchServerCommand : ICliCommand
 
             if (mix is not null)
             {
-                var load = await ServerLoadTest.RunAsync(client, store, mix, concurrency, seconds);
+                var load = await ServerLoadTest.RunAsync(client, store, mix, concurrency, seconds, rate);
                 await app.StopAsync();
                 CliJson.Write(output, new
                 {
@@ -89,6 +91,7 @@ public sealed class BenchServerCommand : ICliCommand
                     snapshots = total,
                     clients = concurrency,
                     seconds,
+                    pacedRate = rate,
                     result = load,
                 });
                 return load.errors == 0 && load.lostUploads == 0 ? 0 : 1;

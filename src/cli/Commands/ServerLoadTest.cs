@@ -9,7 +9,8 @@ using HeroLadder.Server.Storage;
 namespace HeroLadder.Cli.Commands;
 
 /// <summary>
-/// Many clients at once, each sending the next action of the mix as soon as the last was answered, for a bounded
+/// Many clients at once, each sending the next action of the mix as soon as the last was answered (or, with a rate,
+/// at its share of that rate, so latency is measured at a given load rather than at saturation), for a bounded
 /// time. Every acknowledged upload must be in the database afterwards; the write-ahead log is watched meanwhile.
 /// </summary>
 public static class ServerLoadTest
@@ -19,7 +20,9 @@ public static class ServerLoadTest
     public sealed record Result(long requests, double rps, double p50Ms, double p99Ms, double maxMs, long errors,
         long acknowledgedUploads, long storedUploads, long lostUploads, double largestLogMb, Dictionary<string, ActionStats> actions);
 
-    public static async Task<Result> RunAsync(HttpClient client, LadderStore store, ServerLoadMix mix, int clients, float seconds)
+    /// <param name="rate">Requests per second of all clients together; 0 sends as fast as the answers come.</param>
+    public static async Task<Result> RunAsync(HttpClient client, LadderStore store, ServerLoadMix mix, int clients, float seconds,
+        double rate = 0)
     {
         var teams = BuiltinSnapshots.All().Select(t => SnapshotWriter.WriteRounds(t.stageData)).ToArray();
         var before = await store.CountAsync("ladder_snapshot");
@@ -46,8 +49,18 @@ public static class ServerLoadTest
             };
             long acknowledged = 0;
             var n = 0;
+            // Paced clients start spread over one interval, so the server sees a steady stream, not bursts.
+            double interval = rate > 0 ? clients / rate : 0;
+            double due = interval * random.NextDouble();
+            var begun = Stopwatch.GetTimestamp();
             while (Stopwatch.GetTimestamp() < deadline)
             {
+                if (interval > 0)
+                {
+                    var wait = due - Stopwatch.GetElapsedTime(begun).TotalSeconds;
+                    if (wait > 0) await Task.Delay(TimeSpan.FromSeconds(wait));
+                    due += interval;
+                }
                 var action = mix.Pick(random.NextDouble());
                 var query = action switch
                 {
