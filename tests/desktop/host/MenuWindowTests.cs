@@ -72,6 +72,25 @@ public sealed class MenuWindowTests
             expect-text 版本 1.0.0
             click 版本信息
             expect-no-text 版本 1.0.0 1
+            """);
+        if (SceneManager.IsRegistered("2ZhanYiList"))
+        {
+            // a test account's name opens the campaign without ladder matches
+            script.Append("""
+
+                click "玩家 - 1000"
+                type 测试
+                click 确定
+                expect-text "玩家测试 - 1000"
+                click 战役模式
+                expect-scene 2ZhanYiList
+                click 返回
+                expect-scene 1Menu
+                expect-text "玩家测试 - 1000"
+
+                """);
+        }
+        script.Append("""
             # the dealer opens the betting game; a bet takes 10 of the 50 gold
             click world:1.2,3.9
             expect-text 欢迎欢迎
