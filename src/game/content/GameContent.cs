@@ -11,6 +11,7 @@ public static class GameContent
         BattleMaps.Register();
         LadderFightScene.Register();
         SkillCardGallery.Register();
+        FindBattleLayout.Register();
         ShopLayout.Register();
         CampaignScenes.Register();
     }

@@ -262,6 +262,8 @@ public sealed partial class FightManage : MonoBase
                 P("ladder report failed: " + ex.Message);
             }
         }
+        // the opponent belongs to this match: a later match that found none must not report to it
+        BattleOppoData.ladder = null;
         profile.score += e.score;
         profile.gold += e.gold;
         EndChange = (e.score, e.gold);

@@ -99,16 +99,24 @@ public static class HttpHelper
     /// Non-blocking GET, sent at once. In a later frame, on the frame thread, <paramref name="onSuccess"/> gets the
     /// body or <paramref name="onError"/> gets "请求失败: " and the reason; neither runs if the starter is gone by then.
     /// </summary>
-    public static void SendAsyncRequest(string url, Action<string>? onSuccess, Action<string>? onError)
+    public static void SendAsyncRequest(string url, Action<string>? onSuccess, Action<string>? onError) =>
+        StartAsyncRequest(url, onSuccess, onError is null ? null : failure => onError(failure.Message));
+
+    /// <summary>
+    /// <see cref="SendAsyncRequest(string, Action{string}?, Action{string}?)"/> with the failure's HTTP status. False
+    /// when nothing was sent (no live starter), so no callback will ever come and the caller must not wait for one.
+    /// </summary>
+    public static bool StartAsyncRequest(string url, Action<string>? onSuccess, Action<HttpFailure>? onFailure)
     {
         var starter = routineStarter;
         if (starter is null || starter.IsDestroyed || !starter.GameObject.ActiveInHierarchy)
         {
             Log.Error("HttpHelper: routineStarter 未设置，请先调用 SetRoutineStarter，请求未发送: " + url);
-            return;
+            return false;
         }
         var answer = GetAsync(url);
-        starter.StartCoroutine(WaitForAnswer(answer, onSuccess, onError));
+        starter.StartCoroutine(WaitForAnswer(answer, onSuccess, onFailure));
+        return true;
     }
 
     /// <summary>Fire and forget: the answer or the error only reaches the log.</summary>
@@ -117,16 +125,20 @@ public static class HttpHelper
             body => Log.Info("请求成功，返回的 JSON 数据: " + body),
             error => Log.Error(error));
 
-    static IEnumerator WaitForAnswer(Task<string> answer, Action<string>? onSuccess, Action<string>? onError)
+    static IEnumerator WaitForAnswer(Task<string> answer, Action<string>? onSuccess, Action<HttpFailure>? onFailure)
     {
         // At least one frame, so no callback ever runs inside the call that sent the request.
         do yield return null;
         while (!answer.IsCompleted);
 
         if (answer.IsCompletedSuccessfully)
+        {
             onSuccess?.Invoke(answer.Result);
-        else
-            onError?.Invoke("请求失败: " + Describe(answer.Exception?.GetBaseException() ?? new TaskCanceledException(), AsyncTimeout));
+            yield break;
+        }
+        var error = answer.Exception?.GetBaseException() ?? new TaskCanceledException();
+        onFailure?.Invoke(new HttpFailure("请求失败: " + Describe(error, AsyncTimeout),
+            error is HttpRequestException { StatusCode: { } status } ? (int)status : null));
     }
 
     static async Task<string> GetAsync(string url)

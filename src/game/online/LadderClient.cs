@@ -15,7 +15,10 @@ public static class LadderClient
     public const string GetQandAListQuery = "a=GetQandAList&startIndex=1&endIndex=10";
 
     /// <summary>The full URL of one request to the configured (or built-in) server.</summary>
-    public static string Url(string query) => LadderServerLocator.BaseAddress + EndpointPath + "?" + query;
+    public static string Url(string query) => Url(LadderServerLocator.BaseAddress, query);
+
+    /// <summary>The full URL of one request to the server at <paramref name="baseAddress"/> ("http://host:port").</summary>
+    public static string Url(string baseAddress, string query) => baseAddress + EndpointPath + "?" + query;
 
     /// <summary>Percent-encodes a value as UTF-8, so "&amp;", "=", "+" and Chinese reach the server unchanged.</summary>
     public static string Encode(string value) => Uri.EscapeDataString(value);

@@ -153,6 +153,8 @@ public class FightRulesTests : LadderFixture
         Assert.Equal((endResult, endInfo), (fight.text_endResult!.Content, fight.text_endInfo!.Content));
         Assert.Equal((score, gold, 1), (Gm.playData!.score, Gm.playData.gold, Gm.playData.ladderCount));
         Assert.Equal([report], Sent);
+        // reported once: the next match cannot report to this opponent again
+        Assert.Null(HeroLadder.Game.Online.BattleOppoData.ladder);
         Assert.Equal(side == "左" == opponentsCastle ? "左" : "右", Gm.lastFightRoundWinPos);
         // the profile on disk has the change
         Assert.Equal(score, HeroLadder.Game.Persistence.PlayerComm.GetPlayerData().score);

@@ -64,6 +64,38 @@ public sealed class Panel_RenameTests : MenuFixture
     }
 
     [Fact]
+    public void Renaming_the_profile_of_an_account_renames_the_account_with_its_progress()
+    {
+        var store = new HeroLadder.Game.Persistence.BinaryFileDataStorage();
+        var rename = OpenRename();
+        Assert.True(store.SavePlayerData(Player).Ok);
+        Player.gold = 321; // won since the account file was written
+        rename.input!.Text = "新名字";
+
+        Ok(rename);
+
+        Assert.Equal(["新名字"], store.GetAllPlayerNames());
+        var kept = store.TryLoadPlayerData("新名字", out var problem);
+        Assert.True(kept is not null, problem);
+        Assert.Equal(("新名字", 321), (kept!.name, kept.gold));
+    }
+
+    [Fact]
+    public void A_rename_to_the_name_of_another_account_is_refused_and_changes_nothing()
+    {
+        var store = new HeroLadder.Game.Persistence.BinaryFileDataStorage();
+        var rename = OpenRename();
+        Assert.True(store.SavePlayerData(Player).Ok);
+        Assert.True(store.SavePlayerData(HeroLadder.Game.Persistence.PlayerComm.NewPlayerData("别人")).Ok);
+        rename.input!.Text = "别人";
+
+        Ok(rename);
+
+        Assert.Equal("老名字", Player.name);
+        Assert.Equal(["老名字", "别人"], store.GetAllPlayerNames());
+    }
+
+    [Fact]
     public void A_random_name_comes_from_the_name_pool()
     {
         var rename = OpenRename();

@@ -32,6 +32,15 @@ public sealed class StubHttpServer : IDisposable
     /// <summary>Requests whose answer has been fully sent.</summary>
     public int Answered => Volatile.Read(ref _answered);
 
+    /// <summary>Answers every request when set, from its path and query ("/API/LadderAPI.ashx?a=..."), instead of the fixed ones.</summary>
+    public Func<string, (int Status, string Body)>? Handler { get; set; }
+
+    /// <summary>When set, answers wait until it completes (a server that is slow for as long as a test wants).</summary>
+    public TaskCompletionSource? Gate { get; set; }
+
+    /// <summary>Path and query of every request, in arrival order.</summary>
+    public List<string> Requests { get; } = [];
+
     public string? LastContentType { get; private set; }
     public long? LastContentLength { get; private set; }
     public byte[] LastBody { get; private set; } = [];
@@ -75,7 +84,10 @@ public sealed class StubHttpServer : IDisposable
         LastContentType = request.ContentType;
         LastContentLength = request.HasEntityBody ? request.ContentLength64 : null;
 
-        var (status, text) = request.Url!.AbsolutePath switch
+        var pathAndQuery = Uri.UnescapeDataString(request.Url!.PathAndQuery);
+        lock (Requests) Requests.Add(pathAndQuery);
+        if (Gate is { } gate) await gate.Task;
+        var (status, text) = Handler is { } handler ? handler(pathAndQuery) : request.Url!.AbsolutePath switch
         {
             "/ok" => (200, "你好, 天梯"),
             "/404" => (404, "not here"),
