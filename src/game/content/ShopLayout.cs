@@ -220,6 +220,12 @@ public static class ShopLayout
         Label(Fill(badge.Transform, "Text"), "半价", 24, Color.White);
         item.Image_off50 = badge.GameObject;
         badge.GameObject.SetActive(false);
+        var sold = Centred(rt.Transform, "已购买", w / 2, 74, 150, 50);
+        sold.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+        Picture(sold, DarkPanel, sliced: true);
+        Label(Fill(sold.Transform, "Text"), "已购买", 28, Gold);
+        item.soldMark = sold.GameObject;
+        sold.GameObject.SetActive(false);
         return item;
     }
 

@@ -28,7 +28,7 @@ public sealed class RongHeShowManage : MonoBase
         canvasGroup.Alpha = 1f;
         Tween.Sequence()
             .AppendInterval(HoldSeconds)
-            .Append(canvasGroup.FadeTo(0f, FadeSeconds))
+            .Append(canvasGroup.FadeTo(0f, FadeSeconds).SetEase(Ease.Linear))
             .OnComplete(() => GameObject.Destroy(GameObject))
             .SetTarget(this);
     }

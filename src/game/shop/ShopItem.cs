@@ -14,6 +14,8 @@ public sealed class ShopItem : MonoBase
     public Text? text_price;
     public Text? text_name;
     public Button? btnBuy;
+    /// <summary>Shown over a bought offer until the next refresh.</summary>
+    public GameObject? soldMark;
     public SkillCardModel? skillCardModel;
 
     /// <summary>The price the buy charges: what the price text shows.</summary>
@@ -37,6 +39,7 @@ public sealed class ShopItem : MonoBase
             SkillIcon.SpriteKey = scm.CardResourcePath;
         }
         if (Bg != null) Bg.Color = Color.White;
+        soldMark?.SetActive(false);
         if (text_name != null) text_name.Content = scm.CardNickName;
         SetPrice(scm.CardPrice);
         Image_off50?.SetActive(false);
@@ -72,6 +75,7 @@ public sealed class ShopItem : MonoBase
         if (SkillIcon != null) SkillIcon.Enabled = false;
         if (btnBuy != null) btnBuy.Interactable = false;
         if (Bg != null) Bg.Color = new Color(0.45f, 0.45f, 0.45f);
+        soldMark?.SetActive(skillCardModel != null);
     }
 
     public void Btn_ShowItemInfo()
