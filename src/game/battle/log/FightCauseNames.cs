@@ -25,7 +25,8 @@ public static class FightCauseNames
         [TalentName.Unyielding] = "绝境意志",
     };
 
-    private static readonly Dictionary<string, SkillCardRow> CardsBySkillClass =
+    // built once, only read: shared by every world
+    private static readonly IReadOnlyDictionary<string, SkillCardRow> CardsBySkillClass =
         SkillCardTable.Rows.GroupBy(r => r.SkillClass).ToDictionary(g => g.Key, g => g.First());
 
     public static FightCauseInfo Resolve(in FightCause cause)
