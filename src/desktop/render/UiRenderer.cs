@@ -96,6 +96,9 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                     case PText label:
                         DrawText(label, rect, unitToPixels);
                         break;
+                    case UiPolyline line:
+                        PolylineRenderer.Draw(line, rect, FontCache.ToRaylib(color), uiScale * unitToPixels);
+                        break;
                 }
                 if (clipped)
                 {

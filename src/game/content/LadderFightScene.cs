@@ -63,6 +63,7 @@ public static class LadderFightScene
         BuildEndPanel(root, fight);
         BuildTotals(root, fight);
         WhatIfPanel.Create(root, fight, fight.canvas_roundEnd!, speed);
+        fight.panel_fightReport = FightReportPanel.Create(root);
         return controller;
     });
 
@@ -240,6 +241,8 @@ public static class LadderFightScene
         fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
         var ok = Button(layer.Transform, "Btn_WinOK", "确 定", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(320, 110), fight.Btn_WinOK, ButtonSprite, 48);
         Tooltip.Attach(ok.GameObject, "进入商店, 准备下一轮");
+        var report = Button(layer.Transform, "Btn_FightReport", "统计/原因", new Vector2(0.5f, 0), new Vector2(380, 70), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
+        Tooltip.Attach(report.GameObject, "本轮的时间线和每次伤害、治疗、控制的原因");
     }
 
     private static void BuildEndPanel(Transform root, FightManage fight)
@@ -252,6 +255,7 @@ public static class LadderFightScene
         fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 110)).Transform, "", 34, Cream);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
+        Button(layer.Transform, "Btn_FightReport", "统计/原因", new Vector2(0.5f, 0), new Vector2(400, 70), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
     }
 
     private static void BuildTotals(Transform root, FightManage fight)

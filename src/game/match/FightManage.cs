@@ -47,6 +47,10 @@ public sealed partial class FightManage : MonoBase
     public Text? text_p2name;
     public Panel_FightTotal? panel_fightTotal_left;
     public Panel_FightTotal? panel_fightTotal_right;
+    /// <summary>The "统计/原因" pop-up: the round's timeline and why log.</summary>
+    public Presentation.FightReportPanel? panel_fightReport;
+    /// <summary>What happened in this round since Go, with causes; collects until the round is decided.</summary>
+    public FightEventLog? WhyLog { get; private set; }
     public GameObject? layoutObstacleLeft;
     public GameObject? layoutObstacleRight;
     public RectTransform? panel_openingIntro2;
@@ -100,6 +104,7 @@ public sealed partial class FightManage : MonoBase
 
     protected override void OnDestroy()
     {
+        WhyLog?.Detach();
         if (Instance == this) Instance = null;
     }
 
@@ -176,6 +181,7 @@ public sealed partial class FightManage : MonoBase
 
     private void EndMatch(int result, string winnerSide)
     {
+        WhyLog?.Detach();
         fightRoundResult = result;
         isFightEnd = true;
         gameManage!.lastFightRoundWinPos = winnerSide;
@@ -186,6 +192,7 @@ public sealed partial class FightManage : MonoBase
 
     private void RoundEnd()
     {
+        WhyLog?.Detach();
         isFightEnd = true;
         var gm = gameManage!;
         var mine = PlayerRecord(gm);
@@ -329,6 +336,15 @@ public sealed partial class FightManage : MonoBase
     }
 
     public void Btn_End() => Load(MenuScene);
+
+    /// <summary>Starts the round's why log; called at Go, so its clock counts fight seconds.</summary>
+    public void StartWhyLog() => WhyLog = FightEventLog.Attach();
+
+    /// <summary>Opens the round's timeline and why log.</summary>
+    public void Btn_FightReport()
+    {
+        if (WhyLog != null) panel_fightReport?.Open(WhyLog);
+    }
 
     public void Btn_WinOK() => NextRound();
 

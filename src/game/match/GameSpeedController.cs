@@ -78,6 +78,7 @@ public sealed class GameSpeedController : MonoBase
         isGo = true;
         Constant.isFightStart = true;
         var fight = FightManage.Instance;
+        fight?.StartWhyLog();
         fight?.Pub_ShowNoobTip();
         layoutObstacles?.SetActive(false);
         btn_go?.SetActive(false);

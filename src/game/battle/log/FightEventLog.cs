@@ -30,6 +30,18 @@ public sealed class FightEventLog
     public IReadOnlyList<FightEvent> Events => _events;
     public IReadOnlyList<FightUnit> Units => _units;
 
+    /// <summary>The catalog heroes that took part, left side first, each side in its fielding order.</summary>
+    public List<FightUnit> Heroes() =>
+        _units.Where(u => u.IsHero).OrderBy(u => u.Side == "P2" ? 1 : 0).ThenBy(u => u.ObjectName, StringComparer.Ordinal).ToList();
+
+    /// <summary>A hero's place among its side's heroes in <see cref="Heroes"/> (0-based), or -1 for any other unit.</summary>
+    public int SlotOf(int unit)
+    {
+        if (unit < 0 || unit >= _units.Count || !_units[unit].IsHero) return -1;
+        var u = _units[unit];
+        return Heroes().Where(h => h.Side == u.Side).ToList().IndexOf(u);
+    }
+
     /// <summary>Fight seconds from the log's start to the last event (0 when empty).</summary>
     public float Duration => _events.Count == 0 ? 0 : _events[^1].Time;
 

@@ -21,7 +21,7 @@ public sealed class FightTimeline
     public int Points { get; }
     /// <summary>Seconds at the last point.</summary>
     public float End => Step * (Points - 1);
-    /// <summary>One per catalog hero, left side first, in the order they first took part.</summary>
+    /// <summary>One per catalog hero, in the order of <see cref="FightEventLog.Heroes"/>.</summary>
     public IReadOnlyList<FightTimelineSeries> Series { get; }
 
     public float TimeAt(int point) => point * Step;
@@ -45,7 +45,7 @@ public sealed class FightTimeline
 
         var byUnit = new Dictionary<int, FightTimelineSeries>();
         var series = new List<FightTimelineSeries>();
-        foreach (var u in log.Units.Where(u => u.IsHero).OrderBy(u => u.Side == "P1" ? 0 : 1).ThenBy(u => u.Index))
+        foreach (var u in log.Heroes())
         {
             var s = new FightTimelineSeries(u, points);
             byUnit[u.Index] = s;
