@@ -68,6 +68,8 @@ public class FindBattleManage : MonoBase
 
     /// <summary>Why the last search found no opponent; <see cref="SearchFailure.None"/> while searching or after a find.</summary>
     public SearchFailure failure;
+    /// <summary>What went wrong in the last failed search, for the log and the headless tools (not shown to the player).</summary>
+    public string failureDetail = "";
 
     bool _searching;
     bool _matchStarted;
@@ -182,6 +184,7 @@ public class FindBattleManage : MonoBase
     {
         _searching = false;
         failure = why;
+        failureDetail = detail;
         Platform.Log.Warning($"{GetType().Name}: 没有找到对手 ({why}): {detail}");
         panel_searching?.SetActive(false);
         if (text_startBtn != null) text_startBtn.Content = StartCaption;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using HeroLadder.Game.Tests.Online;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
@@ -39,6 +40,9 @@ public class MatchCommandTests
     [InlineData("--side", "上")]
     [InlineData("--snapshot", "/no/such/snapshot.json")]
     [InlineData("--rounds", "3")]
+    [InlineData("--server", "ftp://127.0.0.1")]
+    [InlineData("--server", "http://127.0.0.1:1", "--snapshot", "builtin")]
+    [InlineData("--server", "http://127.0.0.1:1", "--side", "左")]
     public void Bad_arguments_exit_2(params string[] args)
     {
         var (code, _, err) = Run(["match", .. args]);
@@ -61,5 +65,42 @@ public class MatchCommandTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void Against_the_fresh_builtin_server_the_search_result_and_every_request_are_printed()
+    {
+        var (code, lines, err) = Run("match", "--seed", "1", "--name", "测试员", "--score", "1200");
+        Assert.True(code == 0, err);
+        var end = lines[^1];
+        var search = end.GetProperty("search");
+        Assert.False(string.IsNullOrEmpty(search.GetProperty("opponent").GetString()));
+        Assert.True(search.GetProperty("ladderId").GetInt32() > 0);
+        Assert.Contains(search.GetProperty("side").GetString(), new[] { "左", "右" });
+        Assert.NotEqual(search.GetProperty("side").GetString(), search.GetProperty("opponentSide").GetString());
+        Assert.Contains(search.GetProperty("map").GetString(), new[] { "4Map1", "4Map2", "4Map3" });
+        var requests = end.GetProperty("ladderCalls").EnumerateArray().Select(c => c.GetString()!).ToList();
+        Assert.Contains("a=GetLadderData&score=1200", requests);
+        Assert.Contains(requests, r => r.StartsWith("a=Addlog&", StringComparison.Ordinal));
+        if (end.GetProperty("result").GetInt32() != 100)
+            Assert.Contains($"a=UpdateLadderWin&win={(end.GetProperty("result").GetInt32() == 1 ? 0 : 1)}&id={search.GetProperty("ladderId").GetInt32()}", requests);
+        // the upload follows the Go of round 10, so only a match that got there sent one
+        Assert.Equal(lines.Count == 11, requests.Any(r => r.StartsWith("a=AddData&", StringComparison.Ordinal) && r.Contains("score=1200")));
+    }
+
+    [Theory]
+    [InlineData(0, "", "ServerUnreachable", "无法连接天梯服务器")]
+    [InlineData(200, "<html>维护中</html>", "UnreadableAnswer", "无法读取")]
+    [InlineData(404, "{\"ok\":false}", "NoOpponent", "天梯分 1000 附近暂时没有对手")]
+    public void A_server_that_fails_the_search_ends_the_command_with_its_reason(int status, string body, string failure, string message)
+    {
+        using var stub = new StubHttpServer { Handler = _ => (status, body) };
+        var address = status == 0 ? $"http://127.0.0.1:{StubHttpServer.FreePort()}" : stub.Url("");
+        var (code, lines, _) = Run("match", "--server", address);
+        Assert.Equal(1, code);
+        var error = Assert.Single(lines);
+        Assert.Equal(failure, error.GetProperty("failure").GetString());
+        Assert.Contains(message, error.GetProperty("error").GetString());
+        Assert.Contains("a=GetLadderData&score=1000", error.GetProperty("requests").EnumerateArray().Select(r => r.GetString()));
     }
 }
