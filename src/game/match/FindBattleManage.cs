@@ -79,6 +79,9 @@ public class FindBattleManage : MonoBase
 
     public bool IsSearching => _searching;
 
+    /// <summary>The shop the found match opens in.</summary>
+    protected virtual string ShopSceneName => ShopScene;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -274,8 +277,8 @@ public class FindBattleManage : MonoBase
         gm.InitBattleData(stagePlayerData);
         gm.battlePlayerData = stagePlayerData;
         if (text_countdown != null) text_countdown.Content = "";
-        if (SceneManager.IsRegistered(ShopScene)) SceneManager.LoadScene(ShopScene);
-        else Platform.Log.Warning($"{GetType().Name}: scene {ShopScene} is not registered");
+        if (SceneManager.IsRegistered(ShopSceneName)) SceneManager.LoadScene(ShopSceneName);
+        else Platform.Log.Warning($"{GetType().Name}: scene {ShopSceneName} is not registered");
     }
 
     protected override void Update()
