@@ -82,6 +82,9 @@ public class ShopManage : MonoBase
     /// <summary>The scuffle shop buys past a full box; the ladder shop refuses.</summary>
     protected virtual bool LimitsBoxOnBuy => true;
 
+    /// <summary>Whether the storage box takes at most <see cref="BoxCapacity"/> cards from the offers.</summary>
+    public bool BoxHasLimit => LimitsBoxOnBuy;
+
     /// <summary>The scene this controller hosts; the fight scene's round end comes back to it.</summary>
     public virtual string OwnSceneName => SceneName;
 
