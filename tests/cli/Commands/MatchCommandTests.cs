@@ -1,24 +1,16 @@
 using System.Text.Json;
 using HeroLadder.Cli;
 using HeroLadder.Game.Tests.Online;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class MatchCommandTests
 {
-    private static (int Code, List<JsonElement> Lines, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        return (code, lines, error.ToString());
-    }
-
     [Fact]
     public void A_match_prints_a_line_per_round_then_the_match_end()
     {
-        var (code, lines, err) = Run("match", "--seed", "2", "--shopper", "random");
+        var (code, lines, err) = RunLines("match", "--seed", "2", "--shopper", "random");
         Assert.True(code == 0, err);
         var rounds = lines.Take(lines.Count - 1).ToList();
         Assert.Equal(Enumerable.Range(1, rounds.Count), rounds.Select(r => r.GetProperty("round").GetInt32()));
@@ -45,7 +37,7 @@ public class MatchCommandTests
     [InlineData("--server", "http://127.0.0.1:1", "--side", "左")]
     public void Bad_arguments_exit_2(params string[] args)
     {
-        var (code, _, err) = Run(["match", .. args]);
+        var (code, _, err) = RunLines(["match", .. args]);
         Assert.Equal(2, code);
         Assert.Contains("error", err);
     }
@@ -57,7 +49,7 @@ public class MatchCommandTests
         try
         {
             File.WriteAllText(file, "{\"not\": \"a snapshot\"}");
-            var (code, _, err) = Run("match", "--snapshot", file);
+            var (code, _, err) = RunLines("match", "--snapshot", file);
             Assert.Equal(2, code);
             Assert.Contains("no team snapshot", err);
         }
@@ -70,7 +62,7 @@ public class MatchCommandTests
     [Fact]
     public void Against_the_fresh_builtin_server_the_search_result_and_every_request_are_printed()
     {
-        var (code, lines, err) = Run("match", "--seed", "1", "--name", "测试员", "--score", "1200");
+        var (code, lines, err) = RunLines("match", "--seed", "1", "--name", "测试员", "--score", "1200");
         Assert.True(code == 0, err);
         var end = lines[^1];
         var search = end.GetProperty("search");
@@ -96,7 +88,7 @@ public class MatchCommandTests
     {
         using var stub = new StubHttpServer { Handler = _ => (status, body) };
         var address = status == 0 ? $"http://127.0.0.1:{StubHttpServer.FreePort()}" : stub.Url("");
-        var (code, lines, _) = Run("match", "--server", address);
+        var (code, lines, _) = RunLines("match", "--server", address);
         Assert.Equal(1, code);
         var error = Assert.Single(lines);
         Assert.Equal(failure, error.GetProperty("failure").GetString());
