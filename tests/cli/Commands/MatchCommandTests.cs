@@ -1,5 +1,7 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using HeroLadder.Game.Content;
+using HeroLadder.Game.Online;
 using HeroLadder.Game.Tests.Online;
 using static HeroLadder.Cli.Tests.CliRun;
 
@@ -94,5 +96,18 @@ public class MatchCommandTests
         Assert.Equal(failure, error.GetProperty("failure").GetString());
         Assert.Contains(message, error.GetProperty("error").GetString());
         Assert.Contains("a=GetLadderData&score=1000", error.GetProperty("requests").EnumerateArray().Select(r => r.GetString()));
+    }
+
+    [Fact]
+    public void A_server_that_finds_an_opponent_but_refuses_the_report_ends_the_command_naming_it()
+    {
+        var record = JsonSerializer.Serialize(new Ladder { ID = 7, UserName = "路人甲", Score = 1000, PlayPos = "右", MapName = "战场-密林", Json = BuiltinSnapshots.P2Json });
+        using var stub = new StubHttpServer { Handler = q => q.Contains("a=GetLadderData", StringComparison.Ordinal) ? (200, record) : (503, "{\"ok\":false}") };
+        var (code, lines, _) = RunLines("match", "--server", stub.Url(""), "--seed", "2");
+        Assert.Equal(1, code);
+        Assert.Equal(7, lines[^2].GetProperty("search").GetProperty("ladderId").GetInt32());
+        var error = lines[^1];
+        Assert.Contains("a=UpdateLadderWin", error.GetProperty("error").GetString());
+        Assert.Contains(error.GetProperty("unanswered").EnumerateArray(), q => q.GetString()!.StartsWith("a=UpdateLadderWin&", StringComparison.Ordinal));
     }
 }

@@ -1,12 +1,21 @@
+using HeroLadder.Game.Content;
+
 namespace HeroLadder.Desktop.Tests.Host;
 
 /// <summary>
-/// Whole matches in the real window against the built-in ladder server the host starts: a ladder match from the
-/// search screen through two rounds of shop and fight; a scuffle from the menu's button into the scuffle shop and
-/// back to it after a round.
+/// Whole matches in the real window against a ladder server holding one team: a ladder match from the search
+/// screen through two rounds of shop and fight; a scuffle from the menu's button into the scuffle shop and back to
+/// it after a round.
 /// </summary>
-public sealed class MatchWindowTests
+public sealed class MatchWindowTests : IAsyncLifetime
 {
+    OneTeamLadderServer _server = null!;
+
+    public async Task InitializeAsync() =>
+        _server = await OneTeamLadderServer.StartAsync(new("梅林的学徒", 1000, "左", "战场-密林", BuiltinSnapshots.P3Json));
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
     [Fact]
     public void A_ladder_match_goes_from_the_found_opponent_through_two_rounds_to_the_third_shop()
     {
@@ -44,8 +53,9 @@ public sealed class MatchWindowTests
             expect-text 选择一位英雄加入队伍
             screenshot shop3.png
             quit
-            """, "--scene", "2FindBattle", "--seed", "4", "--speed", "4");
+            """, _server.WriteSettings, "--scene", "2FindBattle", "--seed", "4", "--speed", "4");
         run.AssertPassed();
+        Assert.Contains("对手 梅林的学徒", run.Output);
         foreach (var shot in new[] { "shop1.png", "round2.png", "shop3.png" })
             Assert.True(File.Exists(run.File(shot)), $"no {shot}:\n" + run.Output);
     }
@@ -72,8 +82,9 @@ public sealed class MatchWindowTests
             expect-scene "3Shop JBS" 5
             expect-text 第2轮 10
             quit
-            """, "--scene", "1Menu", "--seed", "4", "--speed", "4");
+            """, _server.WriteSettings, "--scene", "1Menu", "--seed", "4", "--speed", "4");
         run.AssertPassed();
+        Assert.Contains("Scene_FindJBSBattle 对手 梅林的学徒", run.Output);
         Assert.True(File.Exists(run.File("scuffle-shop.png")), "no screenshot:\n" + run.Output);
     }
 }
