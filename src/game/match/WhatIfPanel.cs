@@ -65,7 +65,8 @@ public sealed class WhatIfPanel : MonoBase
 
     protected override void Update()
     {
-        if (fight == null) return;
+        // a re-fight's own scene offers no what-if of itself
+        if (fight == null || fight.gameManage?.isRefight == true) return;
         if (!Constant.isFightStart)
         {
             // the helpers stand still until Go; afterwards they walk
@@ -81,6 +82,7 @@ public sealed class WhatIfPanel : MonoBase
             btn_open?.SetActive(Lineup != null);
         }
         if (Run != null) ShowProgress(Run);
+        if (IsOpen && Platform.Input.GetKeyDown(KeyCode.Escape)) Btn_Close();
     }
 
     protected override void OnDestroy() => Run?.Cancel();

@@ -147,6 +147,22 @@ public class WhatIfPanelTests : LadderFixture
         Assert.Equal(free ? new Vector2(x, y) : before, lineup.Heroes[0].Spot, new Vector2Comparer(0.001f));
     }
 
+    [Fact]
+    public void With_the_player_on_the_right_the_own_half_is_the_right_one_and_the_helpers_block()
+    {
+        // losing the last round at 5 hearts brings the player's giant (on the right: "P2守塔" at (5, 0))
+        var fight = Open(Round(Player, Opponent, 4) with { Side = "右", Hearts = (15, 5), LastWinner = "左" });
+        Fight(fight);
+        Engine.Step();
+        var lineup = GameObject.FindObjectOfType<WhatIfPanel>()!.Lineup!;
+
+        Assert.Equal("P2守塔", lineup.Original.BattleKind);
+        Assert.Equal(["巨人"], lineup.Others.Where(o => !o.Opponent).Select(o => o.Name));
+        Assert.True(lineup.IsFree(0, new Vector2(4, -2)));
+        Assert.False(lineup.IsFree(0, new Vector2(-4, -2)));
+        Assert.False(lineup.IsFree(0, new Vector2(5, 0.5f)));
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
