@@ -95,6 +95,29 @@ public class WhatIfPanelTests : LadderFixture
     }
 
     [Fact]
+    public void Closing_the_panel_cancels_the_re_run_and_a_change_drops_the_result()
+    {
+        var panel = FoughtRound();
+        panel.Btn_Open();
+        panel.Btn_Run();
+        var run = panel.Run!;
+        panel.Btn_Close();
+        Assert.Null(panel.Run);
+        Assert.False(panel.IsOpen);
+        while (!run.IsFinished) Thread.Sleep(1);
+        Assert.True(run.Done < run.Total, $"{run.Done} of {run.Total} fights ran after the close");
+        Assert.Null(run.Result);
+
+        panel.seeds = 3;
+        panel.Btn_Open();
+        panel.Btn_Run();
+        WaitForResult(panel);
+        Drag(panel, 0, new Vector2(-4, 2));
+        Assert.Null(panel.Result);
+        Assert.Equal("", panel.text_changed!.Content);
+    }
+
+    [Fact]
     public void The_panel_starts_from_the_line_up_as_it_stood_at_go()
     {
         var fight = Open(Round(Player, Opponent, 2));
