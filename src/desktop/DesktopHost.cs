@@ -129,7 +129,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (fixedSteps)
                 {
-                    Engine.RunSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed);
+                    Engine.RunSteps(GameLoop.PacedSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed));
                 }
                 else
                 {

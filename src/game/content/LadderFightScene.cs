@@ -46,6 +46,7 @@ public static class LadderFightScene
         var controller = new GameObject("FightManage");
         var fight = controller.AddComponent<FightManage>();
         controller.AddComponent<SpriteDragger>();
+        controller.AddComponent<Replay.LadderReplayRecorder>();
         fight.canvas_bar = root;
 
         // the group goes at Go; the start hides the half of the side the player is not on

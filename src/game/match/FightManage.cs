@@ -233,7 +233,8 @@ public sealed partial class FightManage : MonoBase
         isFightEnd = true;
         endPanel?.SetActive(true);
         var gm = gameManage!;
-        var profile = gm.playData;
+        // a replay fought again changes no profile and reports nothing
+        var profile = Replay.ReplayPlayback.Active ? null : gm.playData;
         if (profile != null) profile.ladderCount++;
         ShowBattleTotle();
         if (profile == null) return;

@@ -23,6 +23,9 @@ public sealed class GameSpeedController : MonoBase
     public float currentTimeScale = 1;
     public bool isGo;
 
+    /// <summary>Raised by Go, once, after the fight has started.</summary>
+    public event Action? Went;
+
     /// <summary>The snapshot text uploaded by this scene's Go, or null.</summary>
     public string? UploadedJson { get; private set; }
 
@@ -38,7 +41,7 @@ public sealed class GameSpeedController : MonoBase
         if (EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>() != null) return;
         if (Input.GetKeyDown(KeyCode.Space)) Btn_Speed_Stop();
         // Alt+Enter is the window's full-screen switch, not Go
-        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) Btn_Go();
+        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) GoAtNextStep();
         else if (Input.GetKeyDown(KeyCode.Alpha1)) Btn_Speed_05();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Btn_Speed_1();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Btn_Speed_15();
@@ -72,6 +75,21 @@ public sealed class GameSpeedController : MonoBase
         currentTimeScale = Time.TimeScale;
     }
 
+    /// <summary>
+    /// A key's Go waits for the start of the next step, where a click's Go lands too: every unit then sees the
+    /// fight begin in the same step, which a replay can repeat.
+    /// </summary>
+    private void GoAtNextStep()
+    {
+        if (isGo) return;
+        void Once()
+        {
+            Engine.PreUpdate -= Once;
+            if (!IsDestroyed) Btn_Go();
+        }
+        Engine.PreUpdate += Once;
+    }
+
     public void Btn_Go()
     {
         if (isGo) return;
@@ -87,8 +105,17 @@ public sealed class GameSpeedController : MonoBase
         var gm = GameManager.Instance;
         // hidden opponents would never fight, so they are shown whatever the mode
         fight?.Pub_ShowOppo();
+        Went?.Invoke();
+        bool upload = gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus;
+        if (Replay.ReplayPlayback.Active)
+        {
+            // a replay fought again is no round of the player's match; it only makes the upload's draws from
+            // the fight generator, so the fight after them goes as it went
+            if (upload) LadderClient.ChooseUploadName(gm.playData?.name ?? "", Common.GetRandomName);
+            return;
+        }
         RecordLineup(gm);
-        if (gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus) Upload(gm);
+        if (upload) Upload(gm);
     }
 
     /// <summary>Stores where each hero stands and appends this round's line-up to the player's snapshot.</summary>
