@@ -24,6 +24,7 @@ public static class GameContent
         Menus.CoinShopScene.Register();
         Menus.HeroListScene.Register();
         Menus.TuJianScene.Register();
+        Replay.ReplayListScene.Register();
         Online.QAManage.Register();
     }
 }

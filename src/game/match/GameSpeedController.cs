@@ -37,11 +37,18 @@ public sealed class GameSpeedController : MonoBase
 
     protected override void Update()
     {
+        if (GoOnNextUpdate)
+        {
+            GoOnNextUpdate = false;
+            GoFromUpdate();
+        }
+        // a replay's speeds are its own; the keys belong to its viewer
+        if (Replay.ReplayPlayback.Active) return;
         // typing into a text field is not a shortcut
         if (EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>() != null) return;
         if (Input.GetKeyDown(KeyCode.Space)) Btn_Speed_Stop();
         // Alt+Enter is the window's full-screen switch, not Go
-        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) GoAtNextStep();
+        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) GoFromUpdate();
         else if (Input.GetKeyDown(KeyCode.Alpha1)) Btn_Speed_05();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Btn_Speed_1();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Btn_Speed_15();
@@ -75,19 +82,23 @@ public sealed class GameSpeedController : MonoBase
         currentTimeScale = Time.TimeScale;
     }
 
-    /// <summary>
-    /// A key's Go waits for the start of the next step, where a click's Go lands too: every unit then sees the
-    /// fight begin in the same step, which a replay can repeat.
-    /// </summary>
-    private void GoAtNextStep()
+    /// <summary>Set by a replay fought again: Go is pressed in this controller's next Update, where the recorded key press came.</summary>
+    public bool GoOnNextUpdate;
+
+    /// <summary>True while Go runs from a key press in Update (rather than a click before the step's updates).</summary>
+    public bool GoingFromUpdate { get; private set; }
+
+    private void GoFromUpdate()
     {
-        if (isGo) return;
-        void Once()
+        GoingFromUpdate = true;
+        try
         {
-            Engine.PreUpdate -= Once;
-            if (!IsDestroyed) Btn_Go();
+            Btn_Go();
         }
-        Engine.PreUpdate += Once;
+        finally
+        {
+            GoingFromUpdate = false;
+        }
     }
 
     public void Btn_Go()

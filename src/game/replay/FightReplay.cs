@@ -30,6 +30,8 @@ public sealed class FightReplay
     public int GoStep { get; set; }
     /// <summary>Go was pressed between steps (a tool) rather than inside one (a click or a key).</summary>
     public bool GoBetweenSteps { get; set; }
+    /// <summary>Go came from a key in the fight controller's update rather than before the step's updates.</summary>
+    public bool GoInUpdate { get; set; }
     /// <summary>Time scale changes as [first step, scale] pairs; a step runs at the scale of the last pair at or before it.</summary>
     public List<ScaleRun> Scales { get; set; } = new();
     /// <summary>Digest after each whole second of fight time, as 16 hex digits; the last entry is the decided fight's.</summary>

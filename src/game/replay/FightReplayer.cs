@@ -33,7 +33,7 @@ public static class FightReplayer
             case ReplayModes.Ladder or ReplayModes.Practice:
                 PrepareLadder(replay);
                 var player = replay.Ladder!;
-                run = new ReplayRun(replay, () => LadderGo(player),
+                run = new ReplayRun(replay, () => LadderGo(player, replay.GoInUpdate),
                     () => FightManage.Instance is { isFightEnd: true },
                     () => LadderWinner(FightManage.Instance, player.Side));
                 break;
@@ -51,6 +51,8 @@ public static class FightReplayer
                     throw new ReplayMismatchException(ex.Message);
                 }
                 if (BattleMapLayouts.Find(replay.Map) == null) throw new ReplayMismatchException($"地图 {replay.Map} 不在游戏中");
+                // a tool's fight ran with no profile: no upgrades of the player's replace the cards' own
+                if (GameManager.Current is { } gm) gm.playData = null;
                 MapFight.Pending = setup;
                 GameRandom.InitState(replay.Seed);
                 run = new ReplayRun(replay, () => { },
@@ -71,11 +73,11 @@ public static class FightReplayer
     }
 
     /// <summary>Fights the replay again in a fresh world of this thread, to its end, and says whether it is the same fight.</summary>
-    public static ReplayVerdict Verify(FightReplay replay)
+    public static ReplayVerdict Verify(FightReplay replay, bool quiet = true)
     {
         using var playback = ReplayPlayback.Begin();
         var previousSink = Log.Sink;
-        Log.Sink = (_, _) => { };
+        if (quiet) Log.Sink = (_, _) => { };
         try
         {
             Engine.Reset();
@@ -104,7 +106,7 @@ public static class FightReplayer
         finally
         {
             Engine.Reset();
-            Log.Sink = previousSink;
+            if (quiet) Log.Sink = previousSink;
         }
     }
 
@@ -148,7 +150,7 @@ public static class FightReplayer
     }
 
     /// <summary>Puts the player's heroes where they stood at Go, then presses Go.</summary>
-    private static void LadderGo(ReplayLadder l)
+    private static void LadderGo(ReplayLadder l, bool inUpdate)
     {
         var gm = GameManager.Instance;
         foreach (var (go, hero) in TeamManager.teamP1HeroMap)
@@ -157,7 +159,9 @@ public static class FightReplayer
             if (i < 0 || i >= l.GoSpots.Count || l.GoSpots[i] is not { Length: 2 } spot) continue;
             go.Transform.Position = new Vector3(spot[0], spot[1], go.Transform.Position.Z);
         }
-        GameObject.FindObjectOfType<GameSpeedController>()?.Btn_Go();
+        if (GameObject.FindObjectOfType<GameSpeedController>() is not { } speed) return;
+        if (inUpdate) speed.GoOnNextUpdate = true;
+        else speed.Btn_Go();
     }
 
     /// <summary>"左", "右", "平" for the decided ladder round, "" while undecided.</summary>

@@ -66,10 +66,13 @@ public sealed class LadderReplayRecorder : MonoBase
         _recording.Ended += Decided;
     }
 
+    private GameSpeedController? _speed;
+
     protected override void Start()
     {
         if (_recording == null) return;
-        if (GameObject.FindObjectOfType<GameSpeedController>() is { } speed) speed.Went += Went;
+        _speed = GameObject.FindObjectOfType<GameSpeedController>();
+        if (_speed != null) _speed.Went += Went;
     }
 
     protected override void OnDestroy() => _recording?.Dispose();
@@ -78,6 +81,7 @@ public sealed class LadderReplayRecorder : MonoBase
     {
         if (_recording == null || Replay?.Ladder is not { } l) return;
         _recording.MarkGo();
+        Replay.GoInUpdate = _speed?.GoingFromUpdate ?? false;
         var gm = GameManager.Instance;
         var spots = new float[]?[gm.HeroList.Count];
         foreach (var (go, hero) in TeamManager.teamP1HeroMap)

@@ -35,13 +35,22 @@ public sealed class ReplayRun : IDisposable
     /// <summary>While set, the coming steps run at time scale 0 and are not counted; the fight stands still.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Holds the run once it has counted this many steps.</summary>
+    public int? HoldAtStep { get; set; }
+
+    /// <summary>Holds the run once this many fight seconds have passed since Go (0: right after Go).</summary>
+    public double? HoldAtSeconds { get; set; }
+
+    /// <summary>Raised when a hold point is reached; a handler may clear <see cref="Paused"/> to go on.</summary>
+    public event Action? Held;
+
     /// <summary>Raised once the fight is decided (or runs past the recorded end).</summary>
     public event Action? Ended;
 
     /// <summary>Called when the scene is built, before its first step: the clock, the generator and the first scale.</summary>
     internal void SceneBuilt()
     {
-        if (Replay.Mode != ReplayModes.Fight) Time.SetGameClock(Replay.Clock);
+        Time.SetGameClock(Replay.Clock);
         if (Replay.Rng is { Length: 4 } r) GameRandom.State = (r[0], r[1], r[2], r[3]);
         Recording = new FightRecording(_isOver, _winner);
         Recording.Hashed += Check;
@@ -94,6 +103,13 @@ public sealed class ReplayRun : IDisposable
             Dispose();
             Ended?.Invoke();
             return;
+        }
+        if (!Paused && ((HoldAtStep is { } step && Recording.Steps >= step)
+            || (HoldAtSeconds is { } seconds && Recording.HasGone && Recording.FightSeconds >= seconds)))
+        {
+            Paused = true;
+            (HoldAtStep, HoldAtSeconds) = (null, null);
+            Held?.Invoke();
         }
         Recording.Holding = Paused;
         Time.TimeScale = Paused ? 0 : ScaleAt(Recording.Steps + 1);
