@@ -16,6 +16,8 @@ public sealed class FightRecording : IDisposable
     private bool _inStep;
     private bool _disposed;
     private int _nextSecond = 1;
+    // the loop's events are the process's; every thread's steps raise them, and only this world's count
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     /// <summary>Starts following: the clock and the generator are read now, before the scene's first step.</summary>
     public FightRecording(Func<bool> isOver, Func<string> winner)
@@ -62,15 +64,18 @@ public sealed class FightRecording : IDisposable
         if (HasGone) return;
         HasGone = true;
         GoStep = Steps + 1;
-        GoBetweenSteps = !_inStep;
+        GoBetweenSteps = !Engine.InStep;
         GoClock = Time.GameTimeExact;
     }
 
-    private void OnPreUpdate() => _inStep = !Holding;
+    private void OnPreUpdate()
+    {
+        if (Environment.CurrentManagedThreadId == _thread) _inStep = !Holding;
+    }
 
     private void OnEndOfStep()
     {
-        if (!_inStep) return;
+        if (!_inStep || Environment.CurrentManagedThreadId != _thread) return;
         _inStep = false;
         Steps++;
         float scale = Time.StepScale;

@@ -62,8 +62,11 @@ public static class FightReplayer
             default:
                 throw new ReplayFileException(ReplayCodec.DamagedMessage);
         }
+        // scene loads of fights on other threads raise the same event
+        int thread = Environment.CurrentManagedThreadId;
         void Built(string name)
         {
+            if (Environment.CurrentManagedThreadId != thread) return;
             SceneManager.SceneLoaded -= Built;
             run.SceneBuilt();
         }

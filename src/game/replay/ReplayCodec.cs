@@ -26,6 +26,9 @@ public static class ReplayCodec
 
     public static string Write(FightReplay replay) => JsonSerializer.Serialize(replay, Options);
 
+    /// <summary>A deep copy, as the file would give it back.</summary>
+    public static FightReplay Copy(FightReplay replay) => Read(System.Text.Encoding.UTF8.GetBytes(Write(replay)));
+
     public static FightReplay ReadFile(string path)
     {
         byte[] bytes;

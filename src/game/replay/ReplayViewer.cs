@@ -36,6 +36,7 @@ public sealed class ReplayViewer : MonoBase
     private float? _scrub;
     private bool _leaving;
     private bool _refused;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     private Text? _time;
     private Text? _status;
@@ -77,7 +78,9 @@ public sealed class ReplayViewer : MonoBase
     private void Begin(FightReplay replay, Action? onExit)
     {
         _current = this;
-        _replay = replay;
+        // the viewer and its check each fight a copy of their own; the caller's stays as it was
+        _replay = ReplayCodec.Copy(replay);
+        var forCheck = ReplayCodec.Copy(replay);
         _onExit = onExit;
         _stash = new GameStateStash(GameManager.Instance);
         _playback = ReplayPlayback.Begin();
@@ -88,7 +91,7 @@ public sealed class ReplayViewer : MonoBase
         {
             try
             {
-                _verdict = FightReplayer.Verify(replay, quiet: false);
+                _verdict = FightReplayer.Verify(forCheck, quiet: false);
             }
             catch (Exception ex)
             {
@@ -97,7 +100,6 @@ public sealed class ReplayViewer : MonoBase
         })
         { IsBackground = true, Name = "replay check", Priority = ThreadPriority.BelowNormal };
         _checker.Start();
-        SeekTo(0, resume: true);
     }
 
     protected override void OnDestroy()
@@ -114,7 +116,8 @@ public sealed class ReplayViewer : MonoBase
             if (verdict.Ok)
             {
                 ShowStatus(_replay.IsFinished ? "" : "这场战斗录制时没有打完, 回放到录下的地方为止", Dim);
-                if (!_seeking && !_paused) Play();
+                // the fight is shown once the check is done, so no two fights run side by side
+                StartRun(run => run.HoldAtSeconds = 0, play: true);
             }
             else
             {
@@ -136,18 +139,19 @@ public sealed class ReplayViewer : MonoBase
         if (_scrub is { } target && !Platform.Input.GetMouseButton(0))
         {
             _scrub = null;
-            SeekTo(target, resume: !_paused);
+            SeekTo(target);
         }
         UpdateBar();
     }
 
     // ---- what the bar does ----
 
+    /// <summary>Plays on from where the fight stands: fought again to this very step, so the still frames leave no trace.</summary>
     public void Play()
     {
-        if (!CanPlay) return;
-        _paused = false;
-        if (Run != null && !_seeking) Run.Paused = false;
+        if (!CanPlay || _seeking) return;
+        if (Run is not { } run || run.Finished) StartRun(r => r.HoldAtSeconds = 0, play: true);
+        else if (_paused) StartRun(r => r.HoldAtStep = Math.Max(1, run.Steps), play: true);
         GameLoop.Pace = _speed;
     }
 
@@ -167,9 +171,8 @@ public sealed class ReplayViewer : MonoBase
     public void StepFrame()
     {
         if (!CanPlay || Run is not { } run || _seeking || run.Finished) return;
-        _paused = true;
-        run.HoldAtStep = run.Steps + 1;
-        run.Paused = false;
+        int next = run.Steps + 1;
+        StartRun(r => r.HoldAtStep = next, play: false);
     }
 
     public void SetSpeed(float speed)
@@ -180,27 +183,30 @@ public sealed class ReplayViewer : MonoBase
     }
 
     /// <summary>Jumps to a fight second: the replay is fought again from its start at full speed and held there.</summary>
-    public void SeekTo(double seconds) => SeekTo(seconds, resume: !_paused);
-
-    private void SeekTo(double seconds, bool resume)
+    public void SeekTo(double seconds)
     {
-        if (_leaving) return;
-        if (_checked && _verdict?.Ok != true) return;
+        if (!CanPlay) return;
         seconds = Math.Clamp(seconds, 0, Math.Max(0, Duration));
-        _paused = !resume;
+        StartRun(r => r.HoldAtSeconds = seconds, play: !_paused);
+    }
+
+    /// <summary>Fights the replay again from its start at full speed to the hold point, then plays on or stands still.</summary>
+    private void StartRun(Action<ReplayRun> holdAt, bool play)
+    {
+        if (_leaving || _refused) return;
         Run?.Dispose();
         var run = FightReplayer.Open(_replay);
         Run = run;
+        holdAt(run);
         _seeking = true;
-        run.HoldAtSeconds = seconds;
+        _paused = !play;
         GameLoop.Pace = SeekPace;
         run.Held += () =>
         {
             if (Run != run) return;
             _seeking = false;
             GameLoop.Pace = _speed;
-            // before the check has spoken the fight waits at the jump's point
-            run.Paused = _paused || !CanPlay;
+            run.Paused = _paused;
         };
         run.Ended += () =>
         {
@@ -214,6 +220,8 @@ public sealed class ReplayViewer : MonoBase
 
     private void Rebuilt(string scene)
     {
+        // the check's own scene loads on its thread raise the same event
+        if (Environment.CurrentManagedThreadId != _thread) return;
         SceneManager.SceneLoaded -= Rebuilt;
         // the scene's own speed buttons would change the recorded speeds
         if (GameObject.FindObjectOfType<GameSpeedController>() is { } speed) speed.Transform.Find("速度")?.GameObject.SetActive(false);
@@ -276,22 +284,24 @@ public sealed class ReplayViewer : MonoBase
         _status = Label(At(bar.Transform, "状态", new Vector2(1, 1), new Vector2(-30, -8), new Vector2(960, 40)).Transform, "", 26, Dim, TextAnchor.MiddleRight);
         _status.GameObject.Transform.Parent!.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
 
-        var play = Button(bar.Transform, "播放", "暂停", new Vector2(0, 0), new Vector2(100, 50), new Vector2(150, 70), TogglePause, ButtonSprite, 32);
+        // left to right along the bar, each at its left edge, 28 above the bottom
+        var play = Button(bar.Transform, "播放", "暂停", Vector2.Zero, new Vector2(30, 28), new Vector2(150, 70), TogglePause, ButtonSprite, 32);
         _playCaption = CaptionOf(play);
-        Button(bar.Transform, "单步", "单步", new Vector2(0, 0), new Vector2(260, 50), new Vector2(130, 70), StepFrame, BlueButtonSprite, 30);
-        float x = 390;
+        Button(bar.Transform, "单步", "单步", Vector2.Zero, new Vector2(195, 28), new Vector2(130, 70), StepFrame, BlueButtonSprite, 30);
+        float x = 345;
         foreach (var s in Speeds)
         {
             var caption = s.ToString("0.#", CultureInfo.InvariantCulture) + "x";
             float speed = s;
-            _speedButtons.Add((s, Button(bar.Transform, "速度" + caption, caption, new Vector2(0, 0), new Vector2(x, 50), new Vector2(100, 70), () => SetSpeed(speed), BlueButtonSprite, 30)));
-            x += 110;
+            _speedButtons.Add((s, Button(bar.Transform, "速度" + caption, caption, Vector2.Zero, new Vector2(x, 28), new Vector2(95, 70), () => SetSpeed(speed), BlueButtonSprite, 30)));
+            x += 105;
         }
-        _bar = Slider(bar.Transform, "时间条", new Vector2(260, -25), new Vector2(760, 24), 0, Math.Max(1, (float)Math.Ceiling(Duration)));
-        _bar.GetComponent<RectTransform>()!.AnchorMin = _bar.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 0.5f);
+        _bar = Slider(bar.Transform, "时间条", Vector2.Zero, new Vector2(560, 24), 0, Math.Max(1, (float)Math.Ceiling(Duration)));
+        var track = _bar.GetComponent<RectTransform>()!;
+        (track.AnchorMin, track.AnchorMax, track.Pivot, track.AnchoredPosition) = (Vector2.Zero, Vector2.Zero, new Vector2(0, 0.5f), new Vector2(790, 63));
         _bar.OnValueChanged.AddListener(v => _scrub = v);
-        _time = Label(At(bar.Transform, "时间", new Vector2(1, 0), new Vector2(-250, 50), new Vector2(240, 60)).Transform, "", 30, Cream, TextAnchor.MiddleRight);
-        Button(bar.Transform, "退出回放", "退出回放", new Vector2(1, 0), new Vector2(-110, 50), new Vector2(190, 70), Exit, RedButtonSprite, 30);
+        _time = Label(At(bar.Transform, "时间", Vector2.Zero, new Vector2(1370, 28), new Vector2(290, 70)).Transform, "", 30, Cream, TextAnchor.MiddleLeft);
+        Button(bar.Transform, "退出回放", "退出回放", Vector2.Zero, new Vector2(1690, 28), new Vector2(200, 70), Exit, RedButtonSprite, 30);
 
         PanelHost = Rect(root, "回放面板", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-20, 170), new Vector2(620, -300));
     }

@@ -26,6 +26,8 @@ public class ReplayTests : LadderFixture
     private static LadderReplayRecorder PlayInWindow(LadderRoundOptions o, Play play, int maxSteps = 20000)
     {
         Engine.Reset();
+        // clicks are handled at the start of a step, before anything the scene subscribes there
+        Engine.PreUpdate += Click;
         GameContent.RegisterBattle();
         GameRandom.InitState(o.Seed);
         // the menu and the shop ran before: the clock is far from zero, the generator used
@@ -47,16 +49,26 @@ public class ReplayTests : LadderFixture
             HeadlessInput.Install().Tap(KeyCode.Return);
             Engine.Step();
         }
-        else OnNextStep(speed.Btn_Go);
+        else _click = speed.Btn_Go;
         for (int i = 0; i < maxSteps && !(FightManage.Instance?.isFightEnd ?? true); i++)
         {
-            if (i == play.SlowAt) OnNextStep(speed.Btn_Speed_05);
-            if (i == play.PauseAt) OnNextStep(speed.Btn_Speed_Stop);
-            if (i == play.PauseAt + play.PauseSteps) OnNextStep(speed.Btn_Speed_Stop);
+            if (i == play.SlowAt) _click = speed.Btn_Speed_05;
+            if (i == play.PauseAt) _click = speed.Btn_Speed_Stop;
+            if (i == play.PauseAt + play.PauseSteps) _click = speed.Btn_Speed_Stop;
             Engine.Step();
         }
+        Engine.PreUpdate -= Click;
         Assert.True(FightManage.Instance!.isFightEnd, "the round was never decided");
         return recorder;
+    }
+
+    [ThreadStatic] private static Action? _click;
+
+    private static void Click()
+    {
+        var click = _click;
+        _click = null;
+        click?.Invoke();
     }
 
     /// <summary>Runs <paramref name="action"/> at the start of the next step, where the window handles a click.</summary>
@@ -158,6 +170,8 @@ public class ReplayTests : LadderFixture
         ulong straight = Run(-1, 0);
         Assert.Equal(straight, Run(replay.GoStep + 100, 75));
         Assert.Equal(straight, Run(replay.GoStep - 5, 30));
+        // where the viewer waits for its check: right after Go
+        Assert.Equal(straight, Run(replay.GoStep, 60));
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -204,5 +218,22 @@ public class ReplayTests : LadderFixture
         // a rewrite (the decided round) keeps its place
         Assert.True(store.Save(paths[^1], replay));
         Assert.Equal(ReplayStore.Keep, store.List().Count);
+    }
+
+    [Fact]
+    public void A_replay_opened_from_the_round_end_plays_the_recorded_fight_in_the_same_world()
+    {
+        var o = Round("白毛:暗夜之刃=3*+魔药=2,黑熊:刚毅=3,船长", "白发弓手,角斗士:嘲讽=2,木乃伊", 3) with { Seed = 4 };
+        var replay = PlayInWindow(o, new Play(2, false, false, -1, -1, 0)).Replay!;
+        Engine.RunSteps(90);
+        using var playback = ReplayPlayback.Begin();
+        ReplayRun? run = null;
+        _click = () => run = FightReplayer.Open(replay);
+        Engine.PreUpdate += Click;
+        for (int i = 0; i < 5000 && (run == null || (!run.Finished && run.MismatchSecond == null)); i++) Engine.Step();
+        Engine.PreUpdate -= Click;
+        Assert.Null(run!.MismatchSecond);
+        Assert.True(run.Finished);
+        Assert.Equal(replay.Winner, run.Recording!.Winner);
     }
 }
