@@ -1,3 +1,4 @@
+using HeroLadder.Game.Battle;
 using HeroLadder.Game.Replay;
 
 namespace HeroLadder.Cli.Commands;
@@ -7,7 +8,7 @@ public sealed class ReplayCommand : ICliCommand
 {
     public string[] Words => ["replay"];
 
-    public string Usage => "FILE — a replay written by the game or by fight/round --replay-out";
+    public string Usage => "FILE — a replay written by the game or by fight/round --replay-out; prints the result and the event log with each cause";
 
     public int Run(string[] args, TextWriter output)
     {
@@ -22,7 +23,7 @@ public sealed class ReplayCommand : ICliCommand
         {
             throw new CliUsageException(ex.Message);
         }
-        var verdict = FightReplayer.Verify(replay);
+        var verdict = FightReplayer.Verify(replay, eventLog: true);
         var (left, right) = replay.Lineups();
         CliJson.Write(output, new
         {
@@ -41,6 +42,8 @@ public sealed class ReplayCommand : ICliCommand
             seconds = verdict.Seconds,
             checkedSeconds = replay.Hashes.Count,
             mismatchSecond = verdict.MismatchSecond,
+            // what happened and why, for a fight that came out the same
+            why = verdict.EventLog is { } log ? FightEventText.Entries(log) : null,
         });
         return verdict.Ok ? 0 : 1;
     }

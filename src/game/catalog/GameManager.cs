@@ -47,6 +47,8 @@ public class GameManager : GameManagerBase
 
     public string battleMapScenesName = "4Map1";
     public string play2Name = "";
+    /// <summary>The shop scene of the match in progress ("3Shop", or "3Shop JBS" in a scuffle); the round end returns there.</summary>
+    public string matchShopScene = "3Shop";
     public string curLanguage = "CN";
     /// <summary>The draw pool of the current run.</summary>
     public List<SkillCardModel> cardModelList = new();
@@ -77,6 +79,11 @@ public class GameManager : GameManagerBase
     public BattlePlayerData? battleLeftData;
     public BattlePlayerData? battleRightData;
     public string lastFightRoundWinPos = "";
+    /// <summary>
+    /// Set in a world that re-fights a round already fought (a what-if beside the window's own scene):
+    /// nothing that world decides is saved, reported to the ladder or uploaded.
+    /// </summary>
+    public bool isRefight;
     public string curBattleAddState = "";
     public Dictionary<string, PlayerItem> dic_name_playitem = new();
     /// <summary>Hero names still offered in this run.</summary>
@@ -298,6 +305,7 @@ public class GameManager : GameManagerBase
             P("no profile to save");
             return;
         }
+        if (isRefight) return;
         PlayerComm.UpdatePlayer(playData);
     }
 

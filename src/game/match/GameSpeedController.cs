@@ -117,7 +117,7 @@ public sealed class GameSpeedController : MonoBase
         // hidden opponents would never fight, so they are shown whatever the mode
         fight?.Pub_ShowOppo();
         Went?.Invoke();
-        bool upload = gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus;
+        bool upload = gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus && !gm.isRefight;
         if (Replay.ReplayPlayback.Active)
         {
             // a replay fought again is no round of the player's match; it only makes the upload's draws from

@@ -76,7 +76,7 @@ public static class FightReplayer
     }
 
     /// <summary>Fights the replay again in a fresh world of this thread, to its end, and says whether it is the same fight.</summary>
-    public static ReplayVerdict Verify(FightReplay replay, bool quiet = true)
+    public static ReplayVerdict Verify(FightReplay replay, bool quiet = true, bool eventLog = false)
     {
         using var playback = ReplayPlayback.Begin();
         var previousSink = Log.Sink;
@@ -95,6 +95,7 @@ public static class FightReplayer
             {
                 return ReplayVerdict.Mismatch(replay, null, ex.Message);
             }
+            run.KeepEventLog = eventLog;
             using (run)
             {
                 int limit = (replay.IsFinished ? replay.EndStep : replay.GoStep + 60 * Math.Max(1, replay.Hashes.Count)) + GraceSteps;
@@ -103,7 +104,7 @@ public static class FightReplayer
                 var rec = run.Recording!;
                 if (replay.IsFinished && (!rec.Finished || rec.Winner != replay.Winner || rec.EndStep != replay.EndStep))
                     return ReplayVerdict.Mismatch(replay, Math.Max(1, rec.Hashes.Count), null);
-                return ReplayVerdict.Same(replay, rec);
+                return ReplayVerdict.Same(replay, rec) with { EventLog = run.EventLog };
             }
         }
         finally
@@ -139,6 +140,7 @@ public static class FightReplayer
             LadderCount = l.LadderCount,
             Map = replay.Map,
             OpponentName = l.OpponentName.Length > 0 ? l.OpponentName : LadderRound.DefaultOpponentName,
+            Refight = l.Refight,
         };
         try
         {

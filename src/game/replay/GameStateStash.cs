@@ -28,6 +28,7 @@ public sealed class GameStateStash
     private readonly string _battleKind;
     private readonly Ladder? _ladder;
     private readonly bool _fightStarted;
+    private readonly bool _refight;
 
     public GameStateStash(GameManager gm)
     {
@@ -48,6 +49,7 @@ public sealed class GameStateStash
         _battleKind = gm.curBattleAddState;
         _ladder = BattleOppoData.ladder;
         _fightStarted = Constant.isFightStart;
+        _refight = gm.isRefight;
         // the replay gets collections of its own, the stashed ones stay untouched
         gm.dictPlayerTotal_HeroName_HeroBase = new();
         gm.dictOppoTotal_HeroName_HeroBase = new();
@@ -71,5 +73,6 @@ public sealed class GameStateStash
         _gm.curBattleAddState = _battleKind;
         BattleOppoData.ladder = _ladder;
         Constant.isFightStart = _fightStarted;
+        _gm.isRefight = _refight;
     }
 }

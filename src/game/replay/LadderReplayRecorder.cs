@@ -47,6 +47,7 @@ public sealed class LadderReplayRecorder : MonoBase
                 LastWinner = gm.lastFightRoundWinPos,
                 LadderCount = profile?.ladderCount ?? 0,
                 BattleKind = gm.curBattleAddState,
+                Refight = gm.isRefight,
                 PlayerName = profile?.name ?? "",
                 OpponentName = gm.play2Name,
                 Player = gm.HeroList.Select(m => new StageHero

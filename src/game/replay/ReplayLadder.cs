@@ -18,6 +18,8 @@ public sealed class ReplayLadder
     public string LastWinner { get; set; } = "";
     public int LadderCount { get; set; }
     public string BattleKind { get; set; } = "";
+    /// <summary>The round was a re-fight of an earlier one (no upload, no report).</summary>
+    public bool Refight { get; set; }
     public string PlayerName { get; set; } = "";
     public string OpponentName { get; set; } = "";
     /// <summary>The player's heroes, each at the spot it was fielded on (0, 0 for the slot's default).</summary>

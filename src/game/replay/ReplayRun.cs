@@ -36,6 +36,12 @@ public sealed class ReplayRun : IDisposable
     /// <summary>While set, the coming steps run at time scale 0 and are not counted; the fight stands still.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>When set before the scene is built, the run keeps the fight's event log from Go on.</summary>
+    public bool KeepEventLog { get; set; }
+
+    /// <summary>The fight's events from Go on, when <see cref="KeepEventLog"/> asked for them.</summary>
+    public Battle.FightEventLog? EventLog { get; private set; }
+
     /// <summary>Holds the run once it has counted this many steps.</summary>
     public int? HoldAtStep { get; set; }
 
@@ -80,6 +86,7 @@ public sealed class ReplayRun : IDisposable
         _gone = true;
         if (Replay.GoStep > 0) _go();
         Recording!.MarkGo();
+        if (KeepEventLog) EventLog = Battle.FightEventLog.Attach();
     }
 
     private void OnPreUpdate()
@@ -136,5 +143,6 @@ public sealed class ReplayRun : IDisposable
         Engine.PreUpdate -= OnPreUpdate;
         Engine.EndOfStep -= OnEndOfStep;
         Recording?.Dispose();
+        EventLog?.Detach();
     }
 }

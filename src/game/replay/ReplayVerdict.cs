@@ -3,6 +3,9 @@ namespace HeroLadder.Game.Replay;
 /// <summary>What re-fighting a replay showed: the same fight (with its result) or where it went another way, said for the player.</summary>
 public sealed record ReplayVerdict(bool Ok, string Message, string Winner, double Seconds, int? MismatchSecond, bool DataChanged)
 {
+    /// <summary>The re-fought fight's events with their causes, when asked for and the fight was the same.</summary>
+    public Battle.FightEventLog? EventLog { get; init; }
+
     public static ReplayVerdict Same(FightReplay replay, FightRecording rec)
     {
         string text = replay.IsFinished

@@ -1,20 +1,11 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class FightCommandTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
-
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
-
     [Fact]
     public void Inspect_prints_the_levelled_unit_after_its_first_frame()
     {
@@ -105,6 +96,27 @@ public class FightCommandTests
         Assert.Equal(("英雄1", "P1", "白毛"), (units[0].GetProperty("name").GetString(), units[0].GetProperty("tag").GetString(), units[0].GetProperty("heroName").GetString()));
         foreach (var counter in new[] { "TotalDamage", "TotalRealDamage", "TotalBeDamage", "TotalBeRealDamage", "TotalHealing", "TotalStunTime", "TotalBeStunTime", "TotalKillCount" })
             Assert.True(units[0].TryGetProperty(counter, out _), counter + " missing");
+    }
+
+    [Fact]
+    public void Why_adds_the_event_log_and_leaves_the_result_alone()
+    {
+        string[] args = ["fight", "--left", "白毛:狙击箭=3*,黑熊", "--right", "船长,角斗士:反击=2", "--seed", "2", "--level", "3"];
+        var plain = Json(Run(args).Out);
+        var (code, output, _) = Run([.. args, "--why"]);
+        Assert.Equal(0, code);
+        var logged = Json(output);
+        foreach (var field in new[] { "winner", "seconds", "units" })
+            Assert.Equal(plain.GetProperty(field).GetRawText(), logged.GetProperty(field).GetRawText());
+        var events = logged.GetProperty("why").EnumerateArray().ToList();
+        var hit = events.First(e => e.GetProperty("cause").GetProperty("kind").GetString() == "Skill");
+        Assert.Equal(("Damage", "白毛", "凝光箭", 3, true),
+            (hit.GetProperty("kind").GetString(), hit.GetProperty("source").GetString(), hit.GetProperty("cause").GetProperty("name").GetString(),
+             hit.GetProperty("cause").GetProperty("level").GetInt32(), hit.GetProperty("cause").GetProperty("upgraded").GetBoolean()));
+        Assert.Contains("白毛 的 凝光箭(3级·强化) 对 ", hit.GetProperty("text").GetString());
+        // the log runs in time order
+        var times = events.Select(e => e.GetProperty("time").GetDouble()).ToList();
+        Assert.Equal(times.Order(), times);
     }
 
     [Fact]
