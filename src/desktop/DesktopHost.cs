@@ -105,6 +105,7 @@ public sealed class DesktopHost : IDisposable
         }
         // the window's fights keep their replays in the player's data folder
         HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();
+        HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
         if (options.TextSize is int percent)

@@ -25,6 +25,7 @@ public static class GameContent
         Menus.HeroListScene.Register();
         Menus.TuJianScene.Register();
         Replay.ReplayListScene.Register();
+        Replay.OpponentHistoryScene.Register();
         Online.QAManage.Register();
     }
 }

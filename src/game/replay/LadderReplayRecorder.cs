@@ -34,7 +34,7 @@ public sealed class LadderReplayRecorder : MonoBase
         var supers = profile?.superSkills;
         Replay = new FightReplay
         {
-            Mode = ReplayModes.Ladder,
+            Mode = PracticeRound.Active ? ReplayModes.Practice : ReplayModes.Ladder,
             DataVersion = ReplayDataVersion.Current,
             Recorded = DateTime.UtcNow.ToString("o"),
             Map = SceneManager.ActiveSceneName,
@@ -97,6 +97,7 @@ public sealed class LadderReplayRecorder : MonoBase
     private void Decided()
     {
         Save();
+        if (Replay is { Mode: ReplayModes.Ladder, Ladder.Refight: false } replay) OpponentHistory.Current?.Add(replay);
         Recorded?.Invoke(this);
     }
 

@@ -36,6 +36,7 @@ public static class ReplayListScene
         list.pageText = Label(At(panel.Transform, "页码", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(300, 56)).Transform, "", 30, Cream);
         list.previous = Button(panel.Transform, "上一页", "上一页", new Vector2(0.5f, 0), new Vector2(-280, 36), new Vector2(200, 66), list.PreviousPage, BlueButtonSprite, 30);
         list.next = Button(panel.Transform, "下一页", "下一页", new Vector2(0.5f, 0), new Vector2(280, 36), new Vector2(200, 66), list.NextPage, BlueButtonSprite, 30);
+        Button(root, "对手记录", "对手记录", new Vector2(1, 1), new Vector2(-40, -34), new Vector2(240, 90), () => SceneManager.LoadScene(OpponentHistoryScene.SceneName), ButtonSprite, 36);
         return root.GameObject;
     });
 

@@ -5,7 +5,7 @@ using HeroLadder.Platform;
 
 namespace HeroLadder.Desktop.Tests.Host;
 
-/// <summary>Replays in the real window: a round watched again from its round-end panel, and one opened from the menu's list.</summary>
+/// <summary>Replays in the real window: a round watched again from its round-end panel, one opened from the menu's list, a round practised from the opponent history.</summary>
 public sealed class ReplayWindowTests
 {
     [Fact]
@@ -65,6 +65,28 @@ public sealed class ReplayWindowTests
         Assert.True(File.Exists(run.File("watched.png")), run.Output);
     }
 
+    [Fact]
+    public void A_round_of_the_opponent_history_is_practised_and_leads_back_to_it()
+    {
+        using var run = WindowScript.Run("""
+            expect-scene 1Menu
+            click 回放记录
+            click 对手记录
+            expect-scene 对手记录
+            expect-text 第6轮
+            screenshot history.png
+            click 练习
+            expect-text 练习赛: 不计积分, 不影响金币
+            key Return
+            expect-text 本轮结果 150
+            click 确 定
+            expect-scene 对手记录
+            quit
+            """, data => WriteRound(data), "--speed", "4");
+        run.AssertPassed();
+        Assert.True(File.Exists(run.File("history.png")), run.Output);
+    }
+
     /// <summary>Fights a ladder round headless and stores its replay where the game keeps them.</summary>
     private static void WriteRound(string dataDir)
     {
@@ -79,6 +101,7 @@ public sealed class ReplayWindowTests
             Assert.True(replay.IsFinished);
             var store = new ReplayStore(Path.Combine(dataDir, "PersistentData", ReplayStore.FolderName));
             Assert.True(store.Save(store.NewPath(DateTime.UtcNow), replay));
+            Assert.True(new OpponentHistory(Path.Combine(dataDir, "PersistentData", OpponentHistory.FileName)).Add(replay));
         }
         finally
         {
