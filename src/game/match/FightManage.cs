@@ -240,7 +240,8 @@ public sealed partial class FightManage : MonoBase
         isFightEnd = true;
         endPanel?.SetActive(true);
         var gm = gameManage!;
-        var profile = gm.playData;
+        // a replay fought again changes no profile and reports nothing
+        var profile = Replay.ReplayPlayback.Active ? null : gm.playData;
         if (profile != null) profile.ladderCount++;
         ShowBattleTotle();
         if (profile == null) return;
@@ -335,10 +336,20 @@ public sealed partial class FightManage : MonoBase
         panel.GetComponent<Shop.RongHeShowManage>()?.Show(removeCardList[0], removeCardList[1], newCard);
     }
 
-    public void Btn_End() => Load(MenuScene);
+    /// <summary>Set by a round that is no part of a match (a practice): leaving the round runs it instead.</summary>
+    public Action? leaveInstead;
 
-    /// <summary>Starts the round's why log; called at Go, so its clock counts fight seconds.</summary>
-    public void StartWhyLog() => WhyLog = FightEventLog.Attach();
+    public void Btn_End()
+    {
+        if (leaveInstead != null) leaveInstead();
+        else Load(MenuScene);
+    }
+
+    /// <summary>
+    /// Starts the round's why log; called at Go, so its clock counts fight seconds. A log already listening
+    /// (a replay's re-run keeps its own) is shared rather than replaced.
+    /// </summary>
+    public void StartWhyLog() => WhyLog = FightEventLog.Current ?? FightEventLog.Attach();
 
     /// <summary>Opens the round's timeline and why log.</summary>
     public void Btn_FightReport()
@@ -352,6 +363,11 @@ public sealed partial class FightManage : MonoBase
 
     private void NextRound()
     {
+        if (leaveInstead != null)
+        {
+            leaveInstead();
+            return;
+        }
         var gm = gameManage!;
         gm.curSmallStageIndex++;
         // back to the shop this match was bought in: the ladder's or the scuffle's
