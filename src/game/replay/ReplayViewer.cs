@@ -60,6 +60,12 @@ public sealed class ReplayViewer : MonoBase
     /// <summary>The whole fight's timeline and why log (from the check's run), once the check is done.</summary>
     public Presentation.FightReportPanel? Report { get; private set; }
 
+    /// <summary>The whole fight's events with their causes, from the check (null until it is done, or when it failed).</summary>
+    public Battle.FightEventLog? FightLog => Verdict is { Ok: true } v ? v.EventLog : null;
+
+    /// <summary>Raised once the check is done and the replay plays (its <see cref="FightLog"/> is then there).</summary>
+    public event Action? Checked;
+
     /// <summary>Raised when the replay's scene has been built again (at the start and after every jump).</summary>
     public event Action? SceneRebuilt;
 
@@ -121,6 +127,7 @@ public sealed class ReplayViewer : MonoBase
                 // the fight is shown once the check is done, so no two fights run side by side
                 StartRun(run => run.HoldAtSeconds = 0, play: true);
                 if (verdict.EventLog is { } log) AddReport(log);
+                Checked?.Invoke();
             }
             else
             {
