@@ -24,6 +24,8 @@ public sealed class GameSettings
     readonly Dictionary<string, string> _file;
     readonly Func<string, string?> _environment;
     readonly string? _filePath;
+    // Where the damaged file read at load was copied, so the first write does not copy it again.
+    string? _keptAside;
 
     static GameSettings()
     {
@@ -86,7 +88,8 @@ public sealed class GameSettings
         Func<string, string?> env = environment is null
             ? Environment.GetEnvironmentVariable
             : name => environment.TryGetValue(name, out var v) ? v : null;
-        return new GameSettings(ReadFile(filePath), env, filePath);
+        var values = ReadFile(filePath, out var aside);
+        return new GameSettings(values, env, filePath) { _keptAside = aside };
     }
 
     /// <summary>Settings from given values only, for tests and tools.</summary>
@@ -94,32 +97,41 @@ public sealed class GameSettings
         new(new Dictionary<string, string>(values, StringComparer.OrdinalIgnoreCase), _ => null, null);
 
     /// <summary>
-    /// Sets a value made by the game itself (a generated passphrase) and writes it into the settings file,
-    /// keeping every other entry as it stands. Settings made from values only keep it in memory.
+    /// Sets a value made by the game itself (a generated passphrase, a setting the player chose) and writes it
+    /// into the settings file, keeping every other entry as it stands. A file that is no readable JSON object is
+    /// first kept aside beside itself (its entries were not in force anyway) and a new one is started; if it
+    /// cannot be kept aside it is left as it is. Settings made from values only keep the value in memory.
     /// </summary>
-    /// <exception cref="IOException">The file cannot be written, or holds something other than a JSON object
-    /// (it is then left as it is rather than replaced).</exception>
+    /// <exception cref="IOException">The file cannot be written, or is damaged and cannot be kept aside.</exception>
     public void Persist(string key, string value)
     {
         lock (Gate)
         {
             if (_filePath is not null)
             {
-                System.Text.Json.Nodes.JsonObject settings;
+                System.Text.Json.Nodes.JsonObject? settings = null;
                 if (File.Exists(_filePath))
                 {
+                    string? damage = null;
                     try
                     {
-                        settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null,
-                            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
-                            as System.Text.Json.Nodes.JsonObject ?? throw new IOException($"设置文件 {_filePath} 不是 JSON 对象");
+                        settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null, ReadOptions)
+                            as System.Text.Json.Nodes.JsonObject;
+                        if (settings is null) damage = "不是 JSON 对象";
                     }
                     catch (JsonException e)
                     {
-                        throw new IOException($"设置文件 {_filePath} 无法读取 ({e.GetType().Name})", e);
+                        damage = $"无法读取 ({e.GetType().Name})";
+                    }
+                    if (damage is not null)
+                    {
+                        var aside = _keptAside ?? KeepAside(_filePath)
+                            ?? throw new IOException($"设置文件 {_filePath} {damage}，且无法另存，未写入");
+                        Log.Warning($"设置文件 {_filePath} {damage}，已另存为 {aside}，重新写入");
+                        _keptAside = null;
                     }
                 }
-                else settings = new System.Text.Json.Nodes.JsonObject();
+                settings ??= new System.Text.Json.Nodes.JsonObject();
                 settings[key] = value;
                 AtomicFile.WriteAllText(_filePath, settings.ToJsonString(new JsonSerializerOptions
                 {
@@ -131,17 +143,17 @@ public sealed class GameSettings
         }
     }
 
-    static Dictionary<string, string> ReadFile(string filePath)
+    static Dictionary<string, string> ReadFile(string filePath, out string? keptAside)
     {
+        keptAside = null;
         var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         if (!File.Exists(filePath)) return values;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(filePath),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(File.ReadAllText(filePath), ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置");
+                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置{AsideNote(filePath, out keptAside)}");
                 return values;
             }
             foreach (var property in doc.RootElement.EnumerateObject())
@@ -157,8 +169,35 @@ public sealed class GameSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             // The reason, never the content: the file holds secrets.
-            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置");
+            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置{(e is JsonException ? AsideNote(filePath, out keptAside) : "")}");
+            values.Clear();
         }
         return values;
+    }
+
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    static string AsideNote(string filePath, out string? aside)
+    {
+        aside = KeepAside(filePath);
+        return aside is not null ? $"，原文件另存为 {aside}" : "，原文件无法另存";
+    }
+
+    /// <summary>
+    /// Copies a damaged settings file beside itself for a person to mend (it may hold secrets, so it stays in
+    /// the same folder with the same rights); null when no copy could be made.
+    /// </summary>
+    static string? KeepAside(string filePath)
+    {
+        var aside = $"{filePath}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            if (!File.Exists(aside)) File.Copy(filePath, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }
