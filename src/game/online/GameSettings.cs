@@ -24,8 +24,6 @@ public sealed class GameSettings
     readonly Dictionary<string, string> _file;
     readonly Func<string, string?> _environment;
     readonly string? _filePath;
-    // Where the damaged file read at load was copied, so the first write does not copy it again.
-    string? _keptAside;
 
     static GameSettings()
     {
@@ -88,8 +86,7 @@ public sealed class GameSettings
         Func<string, string?> env = environment is null
             ? Environment.GetEnvironmentVariable
             : name => environment.TryGetValue(name, out var v) ? v : null;
-        var values = ReadFile(filePath, out var aside);
-        return new GameSettings(values, env, filePath) { _keptAside = aside };
+        return new GameSettings(ReadFile(filePath), env, filePath);
     }
 
     /// <summary>Settings from given values only, for tests and tools.</summary>
@@ -98,40 +95,30 @@ public sealed class GameSettings
 
     /// <summary>
     /// Sets a value made by the game itself (a generated passphrase, a setting the player chose) and writes it
-    /// into the settings file, keeping every other entry as it stands. A file that is no readable JSON object is
-    /// first kept aside beside itself (its entries were not in force anyway) and a new one is started; if it
-    /// cannot be kept aside it is left as it is. Settings made from values only keep the value in memory.
+    /// into the settings file, keeping every other entry as it stands. Settings made from values only keep it in memory.
     /// </summary>
-    /// <exception cref="IOException">The file cannot be written, or is damaged and cannot be kept aside.</exception>
+    /// <exception cref="IOException">The file cannot be written, or holds something other than a JSON object
+    /// (it is then left as it is rather than replaced: it may hold the account passphrase).</exception>
     public void Persist(string key, string value)
     {
         lock (Gate)
         {
             if (_filePath is not null)
             {
-                System.Text.Json.Nodes.JsonObject? settings = null;
+                System.Text.Json.Nodes.JsonObject settings;
                 if (File.Exists(_filePath))
                 {
-                    string? damage = null;
                     try
                     {
                         settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null, ReadOptions)
-                            as System.Text.Json.Nodes.JsonObject;
-                        if (settings is null) damage = "不是 JSON 对象";
+                            as System.Text.Json.Nodes.JsonObject ?? throw new IOException($"设置文件 {_filePath} 不是 JSON 对象");
                     }
                     catch (JsonException e)
                     {
-                        damage = $"无法读取 ({e.GetType().Name})";
-                    }
-                    if (damage is not null)
-                    {
-                        var aside = _keptAside ?? KeepAside(_filePath)
-                            ?? throw new IOException($"设置文件 {_filePath} {damage}，且无法另存，未写入");
-                        Log.Warning($"设置文件 {_filePath} {damage}，已另存为 {aside}，重新写入");
-                        _keptAside = null;
+                        throw new IOException($"设置文件 {_filePath} 无法读取 ({e.GetType().Name})", e);
                     }
                 }
-                settings ??= new System.Text.Json.Nodes.JsonObject();
+                else settings = new System.Text.Json.Nodes.JsonObject();
                 settings[key] = value;
                 AtomicFile.WriteAllText(_filePath, settings.ToJsonString(new JsonSerializerOptions
                 {
@@ -143,9 +130,8 @@ public sealed class GameSettings
         }
     }
 
-    static Dictionary<string, string> ReadFile(string filePath, out string? keptAside)
+    static Dictionary<string, string> ReadFile(string filePath)
     {
-        keptAside = null;
         var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         if (!File.Exists(filePath)) return values;
         try
@@ -153,7 +139,7 @@ public sealed class GameSettings
             using var doc = JsonDocument.Parse(File.ReadAllText(filePath), ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置{AsideNote(filePath, out keptAside)}");
+                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置{AsideNote(filePath)}");
                 return values;
             }
             foreach (var property in doc.RootElement.EnumerateObject())
@@ -169,7 +155,7 @@ public sealed class GameSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             // The reason, never the content: the file holds secrets.
-            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置{(e is JsonException ? AsideNote(filePath, out keptAside) : "")}");
+            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置{(e is JsonException ? AsideNote(filePath) : "")}");
             values.Clear();
         }
         return values;
@@ -177,15 +163,11 @@ public sealed class GameSettings
 
     static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    static string AsideNote(string filePath, out string? aside)
-    {
-        aside = KeepAside(filePath);
-        return aside is not null ? $"，原文件另存为 {aside}" : "，原文件无法另存";
-    }
+    static string AsideNote(string filePath) => KeepAside(filePath) is { } aside ? $"，原文件另存为 {aside}" : "，原文件无法另存";
 
     /// <summary>
-    /// Copies a damaged settings file beside itself for a person to mend (it may hold secrets, so it stays in
-    /// the same folder with the same rights); null when no copy could be made.
+    /// Copies a damaged settings file beside itself, so a copy survives whatever a person or a later version
+    /// does to the original (it may hold secrets, so it stays in the same folder); null when none could be made.
     /// </summary>
     static string? KeepAside(string filePath)
     {

@@ -8,7 +8,8 @@ namespace HeroLadder.Game.Presentation;
 /// The player's accessibility and control settings: the side palette, the text size and the shortcut keys.
 /// Unlike music and video they are kept between starts, in the settings file (one key each, written through
 /// <see cref="GameSettings.Persist"/> so every other entry stays). A value that cannot be read falls back to
-/// its default; a file that cannot be written keeps the choice for this run and says so in the log.
+/// its default; a file that cannot be written (or is damaged: it is then left for a person to mend) keeps the
+/// choice for this run and says so in the log.
 /// </summary>
 public sealed class AccessSettings
 {
@@ -20,22 +21,15 @@ public sealed class AccessSettings
     /// <summary>The text sizes offered, in percent of the normal size.</summary>
     public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
 
-    /// <summary>Keys the menus' own navigation needs (focus, back, the window's full-screen switch); none can be a shortcut.</summary>
-    static readonly Dictionary<KeyCode, string> Reserved = new()
+    /// <summary>What a key the menus' own navigation needs (focus, back, the window's full-screen switch) is for; null for a free key.</summary>
+    static string? ReservedUse(KeyCode key) => key switch
     {
-        [KeyCode.Tab] = "切换焦点",
-        [KeyCode.Escape] = "关闭面板 / 返回",
-        [KeyCode.UpArrow] = "移动焦点",
-        [KeyCode.DownArrow] = "移动焦点",
-        [KeyCode.LeftArrow] = "移动焦点",
-        [KeyCode.RightArrow] = "移动焦点",
-        [KeyCode.F11] = "全屏切换",
-        [KeyCode.LeftShift] = "组合键",
-        [KeyCode.RightShift] = "组合键",
-        [KeyCode.LeftControl] = "组合键",
-        [KeyCode.RightControl] = "组合键",
-        [KeyCode.LeftAlt] = "组合键",
-        [KeyCode.RightAlt] = "组合键",
+        KeyCode.Tab => "切换焦点",
+        KeyCode.Escape => "关闭面板 / 返回",
+        KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow => "移动焦点",
+        KeyCode.F11 => "全屏切换",
+        KeyCode.LeftShift or KeyCode.RightShift or KeyCode.LeftControl or KeyCode.RightControl or KeyCode.LeftAlt or KeyCode.RightAlt => "组合键",
+        _ => null,
     };
 
     static readonly object Gate = new();
@@ -122,7 +116,7 @@ public sealed class AccessSettings
     {
         var shortcut = Shortcut.Of(action);
         if (key == KeyCode.None) return "请按一个键";
-        if (Reserved.TryGetValue(key, out var use)) return $"「{KeyNames.Of(key)}」用于{use}, 不能设为快捷键";
+        if (ReservedUse(key) is { } use) return $"「{KeyNames.Of(key)}」用于{use}, 不能设为快捷键";
         if (ActionOn(key) is { } other && other != action)
             return $"「{KeyNames.Of(key)}」已用于「{Shortcut.Of(other).Name}」, 请先为它换一个键";
         _keys[action] = key;
@@ -152,7 +146,7 @@ public sealed class AccessSettings
             if (text.Length == 0) continue;
             // a bare number would parse as an enum value, not as a key name
             if (!int.TryParse(text, out _) && Enum.TryParse<KeyCode>(text, ignoreCase: true, out var key) && Enum.IsDefined(key)
-                && key != KeyCode.None && !Reserved.ContainsKey(key) && !_keys.ContainsValue(key))
+                && key != KeyCode.None && ReservedUse(key) is null && !_keys.ContainsValue(key))
                 _keys[s.Action] = key;
             else Log.Warning($"设置 {s.SettingKey} 不是可用的按键或已被占用，改用默认键");
         }

@@ -102,16 +102,19 @@ public sealed class AccessSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_settings_file_is_kept_aside_and_the_choice_still_written()
+    public void A_damaged_settings_file_is_kept_aside_left_as_it_is_and_the_choice_holds_for_this_run()
     {
-        File.WriteAllText(FilePath, "{\"AccountPassphrase\": \"secret\",");
+        const string damaged = "{\"AccountPassphrase\": \"secret\",";
+        File.WriteAllText(FilePath, damaged);
         var settings = Start();
         Assert.Equal(SidePaletteKind.Standard, settings.Palette);
 
         settings.SetPalette(SidePaletteKind.ColourBlind);
+        Assert.Null(settings.Rebind(ShortcutAction.Go, KeyCode.G));
 
+        Assert.Equal((SidePaletteKind.ColourBlind, KeyCode.G), (settings.Palette, settings.KeyOf(ShortcutAction.Go)));
         var aside = Assert.Single(Directory.GetFiles(_folder, GameSettings.FileName + ".unreadable-*"));
-        Assert.Equal("{\"AccountPassphrase\": \"secret\",", File.ReadAllText(aside));
-        Assert.Equal(SidePaletteKind.ColourBlind, Start().Palette);
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(damaged, File.ReadAllText(FilePath));
     }
 }
