@@ -1,0 +1,380 @@
+using System.Numerics;
+
+namespace HeroLadder.Platform;
+
+/// <summary>
+/// Plays every screen's UI by keyboard, run by the event system after the pointer in each step.
+/// Tab / Shift+Tab walk the widgets in reading order, the arrows move to the nearest widget that way
+/// (left/right change a focused slider), Enter activates the focused widget, Escape closes what is open.
+/// A widget takes part when a click at its centre would reach it: active, interactable and not covered
+/// (a modal veil keeps the widgets behind it out). Draggable things are carried: Enter lifts, Tab and the
+/// arrows choose among the drop targets, Enter drops there (on the thing itself: its click), Escape puts
+/// it back. A key the navigation used is taken out of the step's input, so a shortcut on the same key does
+/// not fire too. Focus shows (<see cref="FocusVisible"/>) from the first navigation key until the next press
+/// of the mouse.
+/// </summary>
+public sealed class KeyboardNavigation
+{
+    /// <summary>A catcher covering this share of the screen (a veil, a blocker) is no widget.</summary>
+    private const float FullScreenShare = 0.8f;
+
+    /// <summary>The game's closing and back buttons beyond the default test (a name with Close, Back, Cancel or Return). Set once at start.</summary>
+    public static Func<GameObject, bool>? IsCancel { get; set; }
+
+    /// <summary>Drop targets of a carried thing beyond objects with an <see cref="IDropHandler"/>. Set once at start.</summary>
+    public static Func<GameObject, bool>? IsDropTarget { get; set; }
+
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>True while the focus frame should show: keyboard navigation since the last mouse press.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The thing lifted by Enter and not yet dropped.</summary>
+    public GameObject? Carried { get; private set; }
+
+    private PointerEventData? _carry;
+
+    internal void Process(EventSystem events)
+    {
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+        {
+            FocusVisible = false;
+            if (Carried != null) PutBack();
+            Focused = events.CurrentSelectedGameObject;
+        }
+        if (Focused is { } f && (f.IsDestroyed || !f.ActiveInHierarchy)) Focused = null;
+        if (Carried is { } c && (c.IsDestroyed || !c.ActiveInHierarchy)) { Carried = null; _carry = null; }
+
+        // a text field keeps its keys; Tab and Escape still leave it
+        bool typing = events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            Take(KeyCode.Tab);
+            Step(events, shift ? -1 : 1);
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (Escape(events)) Take(KeyCode.Escape);
+        }
+        else if (!typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)))
+        {
+            if (FocusVisible && Focused != null && Activate(events))
+            {
+                Take(KeyCode.Return);
+                Take(KeyCode.KeypadEnter);
+            }
+        }
+        else if (!typing)
+        {
+            foreach (var (key, direction) in Arrows)
+            {
+                if (!Input.GetKeyDown(key)) continue;
+                if (Arrow(events, key, direction)) Take(key);
+                break;
+            }
+        }
+    }
+
+    private static readonly (KeyCode Key, Vector2 Direction)[] Arrows =
+    [
+        (KeyCode.UpArrow, new Vector2(0, 1)), (KeyCode.DownArrow, new Vector2(0, -1)),
+        (KeyCode.LeftArrow, new Vector2(-1, 0)), (KeyCode.RightArrow, new Vector2(1, 0)),
+    ];
+
+    private static void Take(KeyCode key) => Input.ConsumeKeyDown(key);
+
+    /// <summary>Focus on a given widget (a screen may choose where focus starts).</summary>
+    public void Focus(GameObject? target, bool visible = true)
+    {
+        Focused = target;
+        FocusVisible = visible && target != null;
+        if (Carried == null) EventSystem.Current?.SetSelectedGameObject(target);
+    }
+
+    // ---- moving ----
+
+    private void Step(EventSystem events, int by)
+    {
+        var list = Carried != null ? DropTargets() : Widgets();
+        if (list.Count == 0) return;
+        int at = Focused is { } f ? list.IndexOf(f) : -1;
+        int next = at < 0 ? (by > 0 ? 0 : list.Count - 1) : (at + by + list.Count) % list.Count;
+        Move(events, list[next]);
+    }
+
+    private bool Arrow(EventSystem events, KeyCode key, Vector2 direction)
+    {
+        if (Carried == null && FocusVisible && Focused?.GetComponent<Slider>() is { } slider && slider.IsInteractable()
+            && direction.Y == 0 && slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft)
+        {
+            float step = slider.WholeNumbers ? 1 : (slider.MaxValue - slider.MinValue) / 20f;
+            float sign = slider.Direction == SliderDirection.RightToLeft ? -direction.X : direction.X;
+            slider.Value = Math.Clamp(slider.Value + sign * step, slider.MinValue, slider.MaxValue);
+            return true;
+        }
+        var list = Carried != null ? DropTargets() : Widgets();
+        if (list.Count == 0) return false;
+        if (Focused is not { } from || !list.Contains(from))
+        {
+            Move(events, list[0]);
+            return true;
+        }
+        var origin = Centre(from);
+        GameObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var go in list)
+        {
+            if (go == from) continue;
+            var d = Centre(go) - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // straight ahead beats nearer but far off to the side
+            float score = along + across * 2.5f;
+            if (score < bestScore) (best, bestScore) = (go, score);
+        }
+        if (best != null) Move(events, best);
+        return true;
+    }
+
+    private void Move(EventSystem events, GameObject target)
+    {
+        Focused = target;
+        FocusVisible = true;
+        if (Carried == null)
+        {
+            events.SetSelectedGameObject(target);
+            return;
+        }
+        // the carried thing hovers over the chosen target, as under a dragging pointer
+        var p = _carry!;
+        var at = Centre(target);
+        p.Delta = at - p.Position;
+        p.Position = at;
+        ExecuteEvents.Execute<IDragHandler>(Carried, h => h.OnDrag(p));
+    }
+
+    // ---- acting ----
+
+    private bool Activate(EventSystem events)
+    {
+        var target = Focused!;
+        if (Carried != null)
+        {
+            Drop(target);
+            return true;
+        }
+        var p = Synthetic(target);
+        if (target.GetComponent<InputField>() is { } field)
+        {
+            events.SetSelectedGameObject(target);
+            field.ActivateInputField();
+            return true;
+        }
+        if (ExecuteEvents.GetEventHandler<IBeginDragHandler>(target) == target && target.GetComponent<ScrollRect>() == null
+            && target.GetComponent<Selectable>() == null)
+        {
+            Lift(target, p);
+            return true;
+        }
+        if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(target) is { } click)
+        {
+            ExecuteEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(p));
+            return true;
+        }
+        return false;
+    }
+
+    private void Lift(GameObject target, PointerEventData p)
+    {
+        p.PointerDrag = target;
+        p.Dragging = true;
+        ExecuteEvents.Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(p));
+        Carried = target;
+        _carry = p;
+        Focused = target;
+        FocusVisible = true;
+    }
+
+    private void Drop(GameObject target)
+    {
+        var carried = Carried!;
+        var p = _carry!;
+        Carried = null;
+        _carry = null;
+        var at = Centre(target);
+        p.Position = at;
+        var hits = EventSystem.RaycastAll(at);
+        var hit = hits.FirstOrDefault(h => h.GameObject != null && !h.GameObject.Transform.IsChildOf(carried.Transform));
+        p.PointerCurrentRaycast = hit;
+        if (target == carried)
+        {
+            // dropped where it was lifted: nothing moved, so it reads as a click
+            ExecuteEvents.Execute<IEndDragHandler>(carried, h => h.OnEndDrag(p));
+            p.Dragging = false;
+            if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(carried) is { } click)
+                ExecuteEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(p));
+        }
+        else
+        {
+            if (hit.GameObject != null) ExecuteEvents.ExecuteHierarchy<IDropHandler>(hit.GameObject, h => h.OnDrop(p));
+            ExecuteEvents.Execute<IEndDragHandler>(carried, h => h.OnEndDrag(p));
+        }
+        Focused = carried.ActiveInHierarchy ? carried : null;
+    }
+
+    /// <summary>Ends a carry where it began.</summary>
+    private void PutBack()
+    {
+        var carried = Carried!;
+        var p = _carry!;
+        Carried = null;
+        _carry = null;
+        p.Position = p.PressPosition;
+        p.PointerCurrentRaycast = default;
+        ExecuteEvents.Execute<IEndDragHandler>(carried, h => h.OnEndDrag(p));
+        Focused = carried;
+    }
+
+    private bool Escape(EventSystem events)
+    {
+        if (Carried != null)
+        {
+            PutBack();
+            return true;
+        }
+        if (events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true } field)
+        {
+            field.DeactivateInputField();
+            return true;
+        }
+        foreach (var dropdown in GameObject.FindObjectsOfType<Dropdown>())
+        {
+            if (!dropdown.IsExpanded) continue;
+            dropdown.Hide();
+            Focused = dropdown.GameObject;
+            return true;
+        }
+        // the topmost layer's closing button: the last such widget in draw order
+        var widgets = Widgets(readingOrder: false);
+        for (int i = widgets.Count - 1; i >= 0; i--)
+        {
+            var go = widgets[i];
+            if (go.GetComponent<Button>() is not { } button || !IsCancelButton(go)) continue;
+            button.OnPointerClick(Synthetic(go));
+            Focused = null;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsCancelButton(GameObject go)
+    {
+        var name = go.Name;
+        foreach (var word in CancelWords)
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
+        return IsCancel?.Invoke(go) == true;
+    }
+
+    private static readonly string[] CancelWords = ["Close", "Back", "Cancel", "Return"];
+
+    private static PointerEventData Synthetic(GameObject target)
+    {
+        var at = Centre(target);
+        var p = new PointerEventData
+        {
+            Position = at,
+            PressPosition = at,
+            Button = 0,
+            ClickCount = 1,
+            EligibleForClick = true,
+            PointerPress = target,
+            RawPointerPress = target,
+        };
+        var hits = EventSystem.RaycastAll(at);
+        if (hits.Count > 0) p.PointerCurrentRaycast = p.PointerPressRaycast = hits[0];
+        return p;
+    }
+
+    // ---- finding ----
+
+    private static Vector2 Centre(GameObject go)
+    {
+        var r = go.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>The widgets a click could reach now, in reading order (top to bottom, then left to right) or in draw order.</summary>
+    public static List<GameObject> Widgets(bool readingOrder = true)
+    {
+        var found = new List<GameObject>();
+        foreach (var canvas in Canvas.InDrawOrder())
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.RaycastEnabled) continue;
+            Collect(canvas.Transform, found, IsWidget);
+        }
+        return readingOrder ? ReadingOrder(found) : found;
+    }
+
+    /// <summary>Where a carried thing may go: drop handlers and the game's targets, reachable now, plus the thing itself.</summary>
+    public List<GameObject> DropTargets()
+    {
+        var found = new List<GameObject>();
+        foreach (var canvas in Canvas.InDrawOrder())
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.RaycastEnabled) continue;
+            Collect(canvas.Transform, found, go => go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true);
+        }
+        var list = ReadingOrder(found);
+        if (Carried != null && !list.Contains(Carried)) list.Insert(0, Carried);
+        return list;
+    }
+
+    private static bool IsWidget(GameObject go)
+    {
+        if (go.GetComponent<Selectable>() is { } s) return s.IsInteractable();
+        if (go.GetComponent<ScrollRect>() != null) return false;
+        return go.GetComponent<IPointerClickHandler>() != null || go.GetComponent<IBeginDragHandler>() != null;
+    }
+
+    private static void Collect(Transform t, List<GameObject> found, Func<GameObject, bool> wanted)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (go.GetComponent<RectTransform>() is { } rt && wanted(go) && Reachable(go, rt)) found.Add(go);
+        foreach (var child in t.Children)
+            if (!Canvas.IsSeparateLayer(child.GameObject)) Collect(child, found, wanted);
+        // nested layers are walked on their own turn in draw order
+    }
+
+    private static bool Reachable(GameObject go, RectTransform rt)
+    {
+        var r = rt.ScreenRect;
+        if (r.Width < 1 || r.Height < 1) return false;
+        if (r.Width * r.Height >= FullScreenShare * Screen.Width * Screen.Height) return false;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
+        var hits = EventSystem.RaycastAll(centre);
+        if (hits.Count == 0) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true;
+        var top = hits[0].GameObject;
+        return top != null && top.Transform.IsChildOf(go.Transform);
+    }
+
+    private static List<GameObject> ReadingOrder(List<GameObject> found)
+    {
+        // top to bottom; centres within a third of the row's first height are one line, read left to right
+        var items = found.Select(go => (go, c: Centre(go), h: go.GetComponent<RectTransform>()!.ScreenRect.Height))
+            .OrderByDescending(i => i.c.Y).ToList();
+        var ordered = new List<GameObject>(items.Count);
+        for (int start = 0; start < items.Count;)
+        {
+            int end = start + 1;
+            while (end < items.Count && items[start].c.Y - items[end].c.Y <= items[start].h / 3f) end++;
+            ordered.AddRange(items.Skip(start).Take(end - start).OrderBy(i => i.c.X).Select(i => i.go));
+            start = end;
+        }
+        return ordered;
+    }
+}
