@@ -105,9 +105,9 @@ public sealed class DesktopHost : IDisposable
         }
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
-        if (options.TextSize is int percent)
+        if (!UiTextScale.TrySetPercent(options.TextSize ?? HeroLadder.Game.Presentation.AccessSettings.Current.TextSizePercent))
         {
-            UiTextScale.TrySetPercent(percent);
+            UiTextScale.UserFactor = 1f;
         }
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();

@@ -32,6 +32,9 @@ public sealed class KeyboardNavigation
     /// <summary>The thing lifted by Enter and not yet dropped.</summary>
     public GameObject? Carried { get; private set; }
 
+    /// <summary>While set, the keys are left to the screen (a controls page waiting for the key to bind).</summary>
+    public bool Suspended { get; set; }
+
     private PointerEventData? _carry;
 
     internal void Process(EventSystem events)
@@ -42,10 +45,11 @@ public sealed class KeyboardNavigation
             if (Carried != null) PutBack();
             Focused = events.CurrentSelectedGameObject;
         }
+        if (Suspended) return;
         if (Focused is { } f && (f.IsDestroyed || !f.ActiveInHierarchy)) Focused = null;
         if (Carried is { } c && (c.IsDestroyed || !c.ActiveInHierarchy)) { Carried = null; _carry = null; }
 
-        // a text field keeps its keys; Tab and Escape still leave it
+        // a text field keeps its keys (Escape there undoes the edit); Tab still leaves it
         bool typing = events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
 
@@ -54,7 +58,7 @@ public sealed class KeyboardNavigation
             Take(KeyCode.Tab);
             Step(events, shift ? -1 : 1);
         }
-        else if (Input.GetKeyDown(KeyCode.Escape))
+        else if (!typing && Input.GetKeyDown(KeyCode.Escape))
         {
             if (Escape(events)) Take(KeyCode.Escape);
         }
@@ -243,11 +247,6 @@ public sealed class KeyboardNavigation
         if (Carried != null)
         {
             PutBack();
-            return true;
-        }
-        if (events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true } field)
-        {
-            field.DeactivateInputField();
             return true;
         }
         foreach (var dropdown in GameObject.FindObjectsOfType<Dropdown>())
