@@ -123,11 +123,11 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             return;
         }
         float w = MathF.Max(3f, 5f * uiScale);
-        if (keys.Carried is { ActiveInHierarchy: true } carried && carried.GetComponent<RectTransform>() is { } crt)
+        if (keys.Carried is { IsDestroyed: false, ActiveInHierarchy: true } carried && carried.GetComponent<RectTransform>() is { } crt)
         {
             Frame(crt.ScreenRect.FlipY(screenHeight), w, CarryCyan);
         }
-        if (keys.Focused is { ActiveInHierarchy: true } focused && focused.GetComponent<RectTransform>() is { } rt)
+        if (keys.Focused is { IsDestroyed: false, ActiveInHierarchy: true } focused && focused.GetComponent<RectTransform>() is { } rt)
         {
             Frame(rt.ScreenRect.FlipY(screenHeight), w, FocusGold);
         }

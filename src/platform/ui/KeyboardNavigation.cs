@@ -37,6 +37,9 @@ public sealed class KeyboardNavigation
 
     private PointerEventData? _carry;
 
+    // where focus last was, so focus on a widget that went away (bought, closed) resumes nearby
+    private Vector2? _lastCentre;
+
     internal void Process(EventSystem events)
     {
         if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
@@ -46,7 +49,8 @@ public sealed class KeyboardNavigation
             Focused = events.CurrentSelectedGameObject;
         }
         if (Suspended) return;
-        if (Focused is { } f && (f.IsDestroyed || !f.ActiveInHierarchy)) Focused = null;
+        if (Focused is { IsDestroyed: false, ActiveInHierarchy: true } shown && shown.GetComponent<RectTransform>() is { } rt)
+            _lastCentre = new Vector2(rt.ScreenRect.X + rt.ScreenRect.Width / 2, rt.ScreenRect.Y + rt.ScreenRect.Height / 2);
         if (Carried is { } c && (c.IsDestroyed || !c.ActiveInHierarchy)) { Carried = null; _carry = null; }
 
         // a text field keeps its keys (Escape there undoes the edit); Tab still leaves it
@@ -64,7 +68,7 @@ public sealed class KeyboardNavigation
         }
         else if (!typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)))
         {
-            if (FocusVisible && Focused != null && Activate(events))
+            if (FocusVisible && Focused is { IsDestroyed: false, ActiveInHierarchy: true } && Activate(events))
             {
                 Take(KeyCode.Return);
                 Take(KeyCode.KeypadEnter);
@@ -104,6 +108,12 @@ public sealed class KeyboardNavigation
         var list = Carried != null ? DropTargets() : Widgets();
         if (list.Count == 0) return;
         int at = Focused is { } f ? list.IndexOf(f) : -1;
+        if (at < 0 && Focused != null && _lastCentre is { } last)
+        {
+            // the focused widget went away: the one nearest to where it was takes the focus
+            Move(events, list.MinBy(go => Vector2.DistanceSquared(Centre(go), last))!);
+            return;
+        }
         int next = at < 0 ? (by > 0 ? 0 : list.Count - 1) : (at + by + list.Count) % list.Count;
         Move(events, list[next]);
     }
@@ -122,7 +132,8 @@ public sealed class KeyboardNavigation
         if (list.Count == 0) return false;
         if (Focused is not { } from || !list.Contains(from))
         {
-            Move(events, list[0]);
+            // no focus yet: the first widget; focus on one that went away: the nearest to where it was
+            Move(events, Focused != null && _lastCentre is { } last ? list.MinBy(go => Vector2.DistanceSquared(Centre(go), last))! : list[0]);
             return true;
         }
         var origin = Centre(from);
@@ -147,6 +158,7 @@ public sealed class KeyboardNavigation
     {
         Focused = target;
         FocusVisible = true;
+        _lastCentre = Centre(target);
         if (Carried == null)
         {
             events.SetSelectedGameObject(target);
@@ -312,7 +324,7 @@ public sealed class KeyboardNavigation
         foreach (var canvas in Canvas.InDrawOrder())
         {
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.RaycastEnabled) continue;
-            Collect(canvas.Transform, found, IsWidget);
+            Collect(canvas.Transform, found, IsWidget, null);
         }
         return readingOrder ? ReadingOrder(found) : found;
     }
@@ -324,7 +336,7 @@ public sealed class KeyboardNavigation
         foreach (var canvas in Canvas.InDrawOrder())
         {
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.RaycastEnabled) continue;
-            Collect(canvas.Transform, found, go => go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true);
+            Collect(canvas.Transform, found, go => go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true, Carried?.Transform);
         }
         var list = ReadingOrder(found);
         if (Carried != null && !list.Contains(Carried)) list.Insert(0, Carried);
@@ -338,17 +350,19 @@ public sealed class KeyboardNavigation
         return go.GetComponent<IPointerClickHandler>() != null || go.GetComponent<IBeginDragHandler>() != null;
     }
 
-    private static void Collect(Transform t, List<GameObject> found, Func<GameObject, bool> wanted)
+    /// <param name="carried">A carried thing, which hovers over the targets and does not cover them.</param>
+    private static void Collect(Transform t, List<GameObject> found, Func<GameObject, bool> wanted, Transform? carried)
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        if (go.GetComponent<RectTransform>() is { } rt && wanted(go) && Reachable(go, rt)) found.Add(go);
+        if (carried != null && t.IsChildOf(carried)) return;
+        if (go.GetComponent<RectTransform>() is { } rt && wanted(go) && Reachable(go, rt, carried)) found.Add(go);
         foreach (var child in t.Children)
-            if (!Canvas.IsSeparateLayer(child.GameObject)) Collect(child, found, wanted);
+            if (!Canvas.IsSeparateLayer(child.GameObject)) Collect(child, found, wanted, carried);
         // nested layers are walked on their own turn in draw order
     }
 
-    private static bool Reachable(GameObject go, RectTransform rt)
+    private static bool Reachable(GameObject go, RectTransform rt, Transform? carried)
     {
         var r = rt.ScreenRect;
         if (r.Width < 1 || r.Height < 1) return false;
@@ -356,9 +370,9 @@ public sealed class KeyboardNavigation
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
         var hits = EventSystem.RaycastAll(centre);
-        if (hits.Count == 0) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true;
-        var top = hits[0].GameObject;
-        return top != null && top.Transform.IsChildOf(go.Transform);
+        var top = hits.FirstOrDefault(h => h.GameObject != null && (carried == null || !h.GameObject.Transform.IsChildOf(carried))).GameObject;
+        if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true;
+        return top.Transform.IsChildOf(go.Transform);
     }
 
     private static List<GameObject> ReadingOrder(List<GameObject> found)
