@@ -169,7 +169,7 @@ public static class EffectArt
         for (int i = 0; i < segments; i++)
         {
             float a = MathF.Tau * i / segments, b = MathF.Tau * (i + 1) / segments;
-            c.Capsule(new(MathF.Cos(a) * 68, MathF.Sin(a) * 24), new(MathF.Cos(b) * 68, MathF.Sin(b) * 24), 5.5f, white, Shade.Flat);
+            c.Capsule(new(MathF.Cos(a) * 66, MathF.Sin(a) * 22), new(MathF.Cos(b) * 66, MathF.Sin(b) * 22), 8f, white, Shade.Flat);
         }
         c.Ellipse(Vector2.Zero, new(16, 6), white, Shade.Flat);
         c.Outline(Ink.WithAlpha(0.8f), 2);
@@ -181,12 +181,12 @@ public static class EffectArt
     {
         var c = Centered(160, 64);
         var white = Rgba.Hex("#ffffff");
-        Vector2[] corners = [new(-56, 0), new(0, 20), new(56, 0), new(0, -20)];
-        for (int i = 0; i < 4; i++) c.Capsule(corners[i], corners[(i + 1) % 4], 5f, white, Shade.Flat);
-        c.Polygon(white, new(-56, 7), new(-76, 0), new(-56, -7));
-        c.Polygon(white, new(56, 7), new(76, 0), new(56, -7));
-        c.Polygon(white, new(-9, 20), new(0, 30), new(9, 20));
-        c.Polygon(white, new(-9, -20), new(0, -30), new(9, -20));
+        Vector2[] corners = [new(-54, 0), new(0, 19), new(54, 0), new(0, -19)];
+        for (int i = 0; i < 4; i++) c.Capsule(corners[i], corners[(i + 1) % 4], 7.5f, white, Shade.Flat);
+        c.Polygon(white, new(-54, 10), new(-77, 0), new(-54, -10));
+        c.Polygon(white, new(54, 10), new(77, 0), new(54, -10));
+        c.Polygon(white, new(-12, 19), new(0, 31), new(12, 19));
+        c.Polygon(white, new(-12, -19), new(0, -31), new(12, -19));
         c.Capsule(new(-14, 0), new(14, 0), 3.5f, white, Shade.Flat);
         c.Outline(Ink.WithAlpha(0.8f), 2);
         return c;

@@ -92,7 +92,7 @@ public partial class HeroBase
             mark.Color = Color.White;
         }
         emblem.Sprite = Resources.LoadSprite(SidePalette.EmblemOf(own));
-        emblem.Size = new System.Numerics.Vector2(0.9f, 0.36f);
+        emblem.Size = new System.Numerics.Vector2(1.2f, 0.48f);
         // at the feet: the display stands above the unit's origin
         emblem.Transform.LocalPosition = new System.Numerics.Vector3(0, -display.LocalPosition.Y, 0);
         emblem.Color = SidePalette.Of(own).WithAlpha(0.9f);

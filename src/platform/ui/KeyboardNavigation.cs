@@ -40,6 +40,9 @@ public sealed class KeyboardNavigation
     // where focus last was, so focus on a widget that went away (bought, closed) resumes nearby
     private Vector2? _lastCentre;
 
+    // the widget Enter last activated: closing what it opened brings the focus back to it
+    private GameObject? _opener;
+
     internal void Process(EventSystem events)
     {
         if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
@@ -108,9 +111,10 @@ public sealed class KeyboardNavigation
         var list = Carried != null ? DropTargets() : Widgets();
         if (list.Count == 0) return;
         int at = Focused is { } f ? list.IndexOf(f) : -1;
-        if (at < 0 && Focused != null && _lastCentre is { } last)
+        if (at < 0 && Focused is { } gone && !Covered(gone) && _lastCentre is { } last)
         {
-            // the focused widget went away: the one nearest to where it was takes the focus
+            // the focused widget went away: the one nearest to where it was takes the focus (one merely
+            // covered by a new panel leaves Tab to start at the panel's first widget)
             Move(events, list.MinBy(go => Vector2.DistanceSquared(Centre(go), last))!);
             return;
         }
@@ -197,6 +201,7 @@ public sealed class KeyboardNavigation
         }
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(target) is { } click)
         {
+            _opener = target;
             ExecuteEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(p));
             return true;
         }
@@ -275,7 +280,7 @@ public sealed class KeyboardNavigation
             var go = widgets[i];
             if (go.GetComponent<Button>() is not { } button || !IsCancelButton(go)) continue;
             button.OnPointerClick(Synthetic(go));
-            Focused = null;
+            Focused = _opener is { IsDestroyed: false } opener ? opener : null;
             return true;
         }
         return false;
@@ -310,6 +315,15 @@ public sealed class KeyboardNavigation
     }
 
     // ---- finding ----
+
+    /// <summary>True when something outside the object (a panel opened over it) lies on top at its centre.</summary>
+    private static bool Covered(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy || go.GetComponent<RectTransform>() is not { } rt) return false;
+        var r = rt.ScreenRect;
+        var hits = EventSystem.RaycastAll(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        return hits.Count > 0 && hits[0].GameObject is { } top && !top.Transform.IsChildOf(go.Transform);
+    }
 
     private static Vector2 Centre(GameObject go)
     {
