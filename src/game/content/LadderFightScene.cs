@@ -283,9 +283,9 @@ public static class LadderFightScene
     }
 
     /// <summary>A side's emblem beside its name, so panels and bars tell the sides apart without colour.</summary>
-    private static void SideEmblem(Transform parent, Vector2 anchor, Vector2 position, bool own)
+    private static void SideEmblem(Transform parent, Vector2 anchor, Vector2 position, bool own, Vector2? size = null)
     {
-        var rt = At(parent, own ? "己方徽记" : "敌方徽记", anchor, position, new Vector2(110, 44));
+        var rt = At(parent, own ? "己方徽记" : "敌方徽记", anchor, position, size ?? new Vector2(110, 44));
         var image = Image(rt, SidePalette.EmblemOf(own), SidePalette.Of(own), raycast: false);
         image.PreserveAspect = true;
     }
@@ -300,7 +300,8 @@ public static class LadderFightScene
         Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
         panel.bg = bg;
         panel.text_playerName = Label(At(bg.Transform, "text_playerName", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 50)).Transform, "", 34, SidePalette.TextOf(own));
-        SideEmblem(bg.Transform, new Vector2(0, 1), new Vector2(70, -41), own);
+        // in the corner facing the close button, clear of a centred name
+        SideEmblem(bg.Transform, new Vector2(0, 1), new Vector2(10, -12), own, new Vector2(72, 30));
         var list = Rect(bg.Transform, "itemList", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(-20, -90));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(260, 138);
