@@ -31,7 +31,8 @@ public sealed class AccessManage : MonoBase
     {
         var settings = AccessSettings.Current;
         paletteDropdown?.SetValueWithoutNotify((int)settings.Palette);
-        textSizeDropdown?.SetValueWithoutNotify(Math.Max(0, AccessSettings.TextSizes.ToList().IndexOf(settings.TextSizePercent)));
+        // the size in force: a run started with its own text size shows that one
+        textSizeDropdown?.SetValueWithoutNotify(Math.Max(0, AccessSettings.TextSizes.ToList().IndexOf(UiTextScale.Percent)));
     }
 
     public void SetPalette(int index)

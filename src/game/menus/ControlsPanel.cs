@@ -107,28 +107,28 @@ public sealed class ControlsPanel : MonoBase
 
     private Text? CaptionOf(int row) => row < keyButtons.Count ? MenuUi.CaptionOf(keyButtons[row]) : null;
 
-    public const string FixedKeysText = "固定按键: Tab / Shift+Tab 切换焦点 · 方向键 移动焦点 · 回车 确定 · Esc 关闭 / 返回 · F11 全屏";
+    public const string FixedKeysText = "固定按键: Tab / Shift+Tab 切换焦点 · 方向键 移动焦点\n回车 确定 · Esc 关闭 / 返回 · F11 全屏";
 
     /// <summary>Builds the hidden page as a pop-up above the settings.</summary>
     public static ControlsPanel Build(Transform root)
     {
         var popup = MenuUi.Popup(root, "Panel_Controls", 120);
-        var panel = MenuUi.Panel(popup.Transform, MenuUi.PanelName, new System.Numerics.Vector2(1040, 860));
+        var panel = MenuUi.Panel(popup.Transform, MenuUi.PanelName, new System.Numerics.Vector2(1040, 900));
         MenuUi.Label(MenuUi.At(panel.Transform, "标题", new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -28), new System.Numerics.Vector2(600, 80)).Transform,
             "按键设置", 52, MenuUi.Gold);
         var controls = popup.GameObject.AddComponent<ControlsPanel>();
         for (int i = 0; i < Shortcut.All.Count; i++)
         {
             int row = i;
-            float y = 250 - i * 92;
+            float y = 270 - i * 88;
             MenuUi.Caption(MenuUi.At(panel.Transform, "动作" + (i + 1), new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(-190, y), new System.Numerics.Vector2(420, 70)),
                 Shortcut.All[i].Name, 34, MenuUi.Cream, TextAnchor.MiddleLeft);
             controls.keyButtons.Add(MenuUi.Button(panel.Transform, "Btn_Key" + (i + 1), "", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(230, y),
                 new System.Numerics.Vector2(280, 74), () => controls.Btn_Key(row), MenuUi.BlueButtonSprite, 32));
         }
-        controls.message = MenuUi.Caption(MenuUi.At(panel.Transform, "提示", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -215), new System.Numerics.Vector2(960, 56)),
+        controls.message = MenuUi.Caption(MenuUi.At(panel.Transform, "提示", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -160), new System.Numerics.Vector2(960, 56)),
             "", 30, MenuUi.Gold);
-        var help = MenuUi.Caption(MenuUi.At(panel.Transform, "固定按键", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -275), new System.Numerics.Vector2(980, 50)),
+        var help = MenuUi.Caption(MenuUi.At(panel.Transform, "固定按键", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -240), new System.Numerics.Vector2(980, 96)),
             FixedKeysText, 24, MenuUi.Dim);
         help.Overflow = TextOverflow.Wrap;
         MenuUi.Button(panel.Transform, "Btn_Defaults", "恢复默认", new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(-170, 40), new System.Numerics.Vector2(280, 86),
