@@ -160,6 +160,8 @@ public sealed class KeyboardNavigation
 
     private void Move(EventSystem events, GameObject target)
     {
+        // a row of a list scrolled out of sight comes into view first
+        if (ScrollOf(target) is { } scroll && target.GetComponent<RectTransform>() is { } item) scroll.ScrollIntoView(item);
         Focused = target;
         FocusVisible = true;
         _lastCentre = Centre(target);
@@ -376,32 +378,85 @@ public sealed class KeyboardNavigation
         // nested layers are walked on their own turn in draw order
     }
 
+    /// <summary>The scroll list whose content holds the object, if any.</summary>
+    private static ScrollRect? ScrollOf(GameObject go)
+    {
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { Content: { } content } scroll && go.Transform.IsChildOf(content.Transform)) return scroll;
+        return null;
+    }
+
     private static bool Reachable(GameObject go, RectTransform rt, Transform? carried)
     {
         var r = rt.ScreenRect;
         if (r.Width < 1 || r.Height < 1) return false;
+        // a row scrolled out of its list counts when the list itself can be reached: focus scrolls it in
+        if (ScrollOf(go) is { } scroll && !scroll.Viewport.ScreenRect.Contains(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)))
+            return Reachable(scroll.Viewport.GameObject, scroll.Viewport, carried, scroll.GameObject);
         if (r.Width * r.Height >= FullScreenShare * Screen.Width * Screen.Height) return false;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
-        var hits = EventSystem.RaycastAll(centre);
+        return TopIsInside(centre, go, carried);
+    }
+
+    /// <summary>A list's viewport: reachable when what lies on top at its centre is part of the list.</summary>
+    private static bool Reachable(GameObject viewport, RectTransform rt, Transform? carried, GameObject list)
+    {
+        var r = rt.ScreenRect;
+        if (r.Width < 1 || r.Height < 1) return false;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        return TopIsInside(centre, list, carried) || (viewport != list && TopIsInside(centre, viewport, carried));
+    }
+
+    private static bool TopIsInside(Vector2 point, GameObject go, Transform? carried)
+    {
+        var hits = EventSystem.RaycastAll(point);
         var top = hits.FirstOrDefault(h => h.GameObject != null && (carried == null || !h.GameObject.Transform.IsChildOf(carried))).GameObject;
         if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true;
         return top.Transform.IsChildOf(go.Transform);
     }
 
+    /// <summary>
+    /// Top to bottom, each line left to right (centres within a third of the line's first height are one line).
+    /// The rows of a scroll list stay together, at the list's place, in their own reading order.
+    /// </summary>
     private static List<GameObject> ReadingOrder(List<GameObject> found)
     {
-        // top to bottom; centres within a third of the row's first height are one line, read left to right
-        var items = found.Select(go => (go, c: Centre(go), h: go.GetComponent<RectTransform>()!.ScreenRect.Height))
-            .OrderByDescending(i => i.c.Y).ToList();
-        var ordered = new List<GameObject>(items.Count);
+        var units = new List<(object Key, Vector2 Centre, float Height)>();
+        var blocks = new Dictionary<ScrollRect, List<GameObject>>();
+        foreach (var go in found)
+        {
+            if (ScrollOf(go) is { } scroll)
+            {
+                if (!blocks.TryGetValue(scroll, out var rows))
+                {
+                    blocks[scroll] = rows = new List<GameObject>();
+                    var v = scroll.Viewport.ScreenRect;
+                    units.Add((scroll, new Vector2(v.X + v.Width / 2, v.YMax), v.Height));
+                }
+                rows.Add(go);
+            }
+            else units.Add((go, Centre(go), go.GetComponent<RectTransform>()!.ScreenRect.Height));
+        }
+        var ordered = new List<GameObject>(found.Count);
+        foreach (var key in Lines(units))
+        {
+            if (key is ScrollRect scroll)
+                ordered.AddRange(Lines(blocks[scroll].Select(go => ((object)go, Centre(go), go.GetComponent<RectTransform>()!.ScreenRect.Height)).ToList()).Cast<GameObject>());
+            else ordered.Add((GameObject)key);
+        }
+        return ordered;
+    }
+
+    private static IEnumerable<object> Lines(List<(object Key, Vector2 Centre, float Height)> units)
+    {
+        var items = units.OrderByDescending(u => u.Centre.Y).ToList();
         for (int start = 0; start < items.Count;)
         {
             int end = start + 1;
-            while (end < items.Count && items[start].c.Y - items[end].c.Y <= items[start].h / 3f) end++;
-            ordered.AddRange(items.Skip(start).Take(end - start).OrderBy(i => i.c.X).Select(i => i.go));
+            while (end < items.Count && items[start].Centre.Y - items[end].Centre.Y <= items[start].Height / 3f) end++;
+            foreach (var u in items.Skip(start).Take(end - start).OrderBy(u => u.Centre.X)) yield return u.Key;
             start = end;
         }
-        return ordered;
     }
 }

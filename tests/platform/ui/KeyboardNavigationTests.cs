@@ -156,6 +156,44 @@ public class KeyboardNavigationTests : UiFixture
         Assert.Equal(51, slider.Value);
     }
 
+    [Fact]
+    public void Rows_of_a_scroll_list_stay_together_in_tab_order_and_scroll_into_view_when_focused()
+    {
+        var canvas = NewCanvas();
+        var view = Box(canvas, "view", 100, 500, 300, 300);
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = Box(view, "content", 0, 0, 300, 10, image: false);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1000);
+        content.AnchoredPosition = Vector2.Zero;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        for (int i = 0; i < 10; i++) NewButton(content, "行" + (i + 1), 0, 900 - i * 100, 300, 100);
+        // beside the list, lower than its top row but higher than its hidden rows
+        NewButton(canvas, "旁边", 800, 650);
+        Engine.Step();
+
+        var order = new List<string?>();
+        for (int i = 0; i < 11; i++)
+        {
+            Press(KeyCode.Tab);
+            order.Add(FocusedName);
+        }
+        Assert.Equal(["行1", "行2", "行3", "行4", "行5", "行6", "行7", "行8", "行9", "行10", "旁边"], order);
+
+        // the walk left the list scrolled to its end; wrapping round to the first row scrolls back up to it
+        Press(KeyCode.Tab);
+        Assert.Equal("行1", FocusedName);
+        var row = Keys.Focused!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(view.ScreenRect.Contains(new Vector2(row.X + 1, row.Y + 1)) && view.ScreenRect.Contains(new Vector2(row.XMax - 1, row.YMax - 1)),
+            $"row 1 at {row} is not inside the list at {view.ScreenRect}");
+        Press(KeyCode.Return);
+        Assert.Equal(["行1"], _clicked);
+    }
+
     /// <summary>The shop's card in small: lifted onto the drag layer, dropped into whatever tagged container lies under the drop point.</summary>
     private sealed class Card : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
     {
