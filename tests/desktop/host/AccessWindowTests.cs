@@ -97,19 +97,16 @@ public sealed class AccessWindowTests
             expect-text 修改名字
             key Escape
             expect-no-text 修改名字 1
-            # focus is back on the name; down the mode column to the settings
-            key Down
-            key Down
-            key Down
-            key Down
-            key Down
-            key Down
+            # focus is back on the name; the ladder button is the nearest below it
             key Down
             key Return
-            expect-text 全屏显示
-            screenshot settings.png
+            expect-scene 2FindBattle
+            # Escape presses 返回; its confirmation takes Tab (to 确定, the first of its buttons) and Enter
             key Escape
-            expect-no-text 全屏显示 1
+            expect-text 确定要返回吗?
+            key Tab
+            key Return
+            expect-scene 1Menu
             quit
             """, "--scene", "1Menu");
         run.AssertPassed();
