@@ -103,6 +103,10 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"unknown scene \"{scene}\"; registered: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
             return 2;
         }
+        if (options.FreeCamera)
+        {
+            HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
+        }
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
         if (options.TextSize is int percent)
