@@ -65,6 +65,7 @@ public sealed class DesktopHost : IDisposable
         sprites = new SpriteLibrary(ArtCache.InDataFolder());
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
+        Resources.PixelSource = library.Pixels;
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
