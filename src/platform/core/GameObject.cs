@@ -24,7 +24,19 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    private string _tag = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            foreach (var c in ComponentList)
+                if (c is Collider2D { Registered: true } collider) ColliderRegistry.Retag(collider, value);
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>True from the moment Destroy was called (or the world was reset): treat as gone.</summary>
