@@ -26,10 +26,14 @@ internal static class ColliderRegistry
     }
 
     internal static List<Collider2D> All => Colliders;
-    private static readonly List<Collider2D> None = new();
 
     /// <summary>The registered colliders whose object carries <paramref name="tag"/>, in registration order.</summary>
-    internal static List<Collider2D> WithTag(string tag) => ByTag.TryGetValue(tag, out var list) ? list : None;
+    internal static List<Collider2D> WithTag(string tag)
+    {
+        // an asked tag keeps its (empty) list: tags are few
+        if (!ByTag.TryGetValue(tag, out var list)) ByTag[tag] = list = new List<Collider2D>();
+        return list;
+    }
 
     /// <summary>Changes whenever a collider joins or leaves, so callers can cache per-collider data.</summary>
     [ThreadStatic] private static int _version;
