@@ -69,8 +69,24 @@ public sealed class WorldRenderer(SpriteLibrary library)
 
         var texture = library.Picture(sprite.Key);
         var size = sr.DrawSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        // A large opaque picture drawn solid (the ground) gives the same pixels unblended, and blending
+        // a whole screen of them is what a software renderer spends its time on.
+        bool solid = tint.A == 255 && (long)texture.Width * texture.Height >= SolidPixels && library.IsOpaque(sprite.Key);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Blit(view, texture, new Rectangle(0, 0, texture.Width, texture.Height), position, size, sprite.Pivot, rotation, flipX, flipY, tint);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
+
+    /// <summary>Pictures this large are worth a batch of their own to skip blending.</summary>
+    private const long SolidPixels = 256 * 256;
 
     private void DrawFigure(WorldView view, SpriteRenderer sr, FigureTexture figure, Animator? animator, Vector3 position, Vector2 scale, bool flipX, Raylib_cs.Color tint)
     {
