@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
         // Layouts size texts by the real font (canvas units are pixels at the text's own font size).
-        HeroLadder.Platform.Text.Measurer = (t, width) => text.Measure(t.Content, t.FontSize, width, t.LineSpacing, t.SupportRichText);
+        HeroLadder.Platform.Text.Measurer = (t, width) => text.Measure(t.Content, t.ScaledFontSize, width, t.LineSpacing, t.SupportRichText);
         var input = new RaylibInput();
 
         Engine.Reset();
@@ -110,6 +110,11 @@ public sealed class DesktopHost : IDisposable
         var preparer = new ScenePreparer(sprites, artCache);
         SceneManager.SceneLoaded += preparer.SceneLoaded;
         SceneManager.LoadSceneNow(scene);
+        // a run's own text size wins over the player's saved one
+        if (options.TextSize is int percent)
+        {
+            UiTextScale.TrySetPercent(percent);
+        }
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();
 

@@ -48,8 +48,11 @@ public sealed record HostOptions
 
     public const int MaxSpeed = 64;
 
+    /// <summary>The UI text size in percent (100, 125 or 150) for this run, over the player's setting.</summary>
+    public int? TextSize { get; init; }
+
     public const string Usage =
-        "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen]\n" +
+        "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen] [--text-size 100|125|150]\n" +
         "       HeroLadder.Desktop --script FILE|- [--speed N] [--scene NAME] [--seed N] [--size WxH] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --scene 4Map1|4Map2|4Map3 [--fight \"MINE|THEIRS\"] [--round K] [--side 左|右] [--hearts L,R] [--towers L,R]\n" +
@@ -125,6 +128,14 @@ public sealed record HostOptions
                     var switches = new Dictionary<string, string>(o.RoundSwitches) { [a] = Value() };
                     FightLaunch.ValidateRound(switches);
                     o = o with { RoundSwitches = switches };
+                    break;
+                case "--text-size":
+                    string percent = Value();
+                    if (percent is not ("100" or "125" or "150"))
+                    {
+                        throw new ArgumentException($"--text-size is 100, 125 or 150, not \"{percent}\"");
+                    }
+                    o = o with { TextSize = int.Parse(percent, CultureInfo.InvariantCulture) };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };

@@ -196,7 +196,8 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
     private void DrawText(PText label, Rectangle rect, float unitToPixels)
     {
         var scale = label.Transform.LossyScale;
-        float px = label.FontSize * MathF.Abs(scale.Y) * unitToPixels;
+        float size = label.ScaledFontSize;
+        float px = size * MathF.Abs(scale.Y) * unitToPixels;
         if (px < 2f)
         {
             return;
@@ -226,7 +227,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         if (inputs.TryGetValue(label, out var field))
         {
             // A text box: one line, and the caret where the next character goes.
-            text.Draw(runs, rect, px, align, wrap: false, effect: Effect(label, px / MathF.Max(label.FontSize, 1)));
+            text.Draw(runs, rect, px, align, wrap: false, effect: Effect(label, px / MathF.Max(size, 1)));
             if (field.CaretVisible)
             {
                 string shown = label.Content;
@@ -240,7 +241,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             }
             return;
         }
-        text.Draw(runs, rect, px, align, wrap, Effect(label, px / MathF.Max(label.FontSize, 1)), label.LineSpacing, label.Overflow == TextOverflow.WrapAndTruncate);
+        text.Draw(runs, rect, px, align, wrap, Effect(label, px / MathF.Max(size, 1)), label.LineSpacing, label.Overflow == TextOverflow.WrapAndTruncate);
     }
 
     /// <summary>The text's Outline component as pixels on screen (its distance is in canvas units, y up).</summary>

@@ -24,7 +24,24 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The authored size in canvas units; measure and draw at <see cref="ScaledFontSize"/>.</summary>
     public int FontSize { get; set; } = 28;
+
+    /// <summary>
+    /// The size this text is laid out and drawn at, in canvas units: on a screen canvas
+    /// <see cref="FontSize"/> through <see cref="UiTextScale"/>, elsewhere <see cref="FontSize"/> itself.
+    /// </summary>
+    public float ScaledFontSize
+    {
+        get
+        {
+            Canvas? root = null;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+            if (root == null || root.RenderMode != CanvasRenderMode.ScreenSpace) return FontSize;
+            return UiTextScale.Scaled(FontSize, root.ScaleFactor);
+        }
+    }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public TextOverflow Overflow { get; set; } = TextOverflow.Wrap;
 
@@ -46,9 +63,12 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Measures text in canvas units: (text, wrap width or +∞) → size. The host sets it from its font;
-    /// the stand-in counts wide (CJK) characters as one font size and others as half of one.
+    /// the stand-in counts wide (CJK) characters as one font size and others as half of one
+    /// (sizes are <see cref="ScaledFontSize"/>).
+    /// Per thread: the font belongs to the window's thread, a world on another thread measures with the stand-in.
     /// </summary>
-    public static Func<Text, float, System.Numerics.Vector2>? Measurer { get; set; }
+    public static Func<Text, float, System.Numerics.Vector2>? Measurer { get => _measurer; set => _measurer = value; }
+    [ThreadStatic] private static Func<Text, float, System.Numerics.Vector2>? _measurer;
 
     /// <summary>Width of the longest line without wrapping.</summary>
     public float PreferredWidth => Measure(float.PositiveInfinity).X;
@@ -61,7 +81,8 @@ public sealed class Text : Graphic
 
     private static System.Numerics.Vector2 Estimate(Text t, float width)
     {
-        float line = t.FontSize * t.LineSpacing * 1.2f;
+        float size = t.ScaledFontSize;
+        float line = size * t.LineSpacing * 1.2f;
         float widest = 0, x = 0;
         int lines = 1;
         foreach (var rune in t.PlainText.EnumerateRunes())
@@ -73,7 +94,7 @@ public sealed class Text : Graphic
                 lines++;
                 continue;
             }
-            float w = rune.Value >= 0x2E80 ? t.FontSize : t.FontSize * 0.5f;
+            float w = rune.Value >= 0x2E80 ? size : size * 0.5f;
             if (x > 0 && x + w > width)
             {
                 widest = MathF.Max(widest, x);

@@ -11,6 +11,7 @@ public class HostOptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.Screenshot);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.Equal(150, HostOptions.Parse(["--text-size", "150"]).TextSize);
     }
 
     [Fact]
@@ -43,6 +44,8 @@ public class HostOptionsTests
     // only PNG screenshots
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--bogus")]
+    [InlineData("--text-size", "110")]
+    [InlineData("--text-size", "1.5")]
     // the game clock runs 1 to 64 times faster
     [InlineData("--speed", "0")]
     [InlineData("--speed", "65")]
