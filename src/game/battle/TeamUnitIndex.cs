@@ -23,14 +23,10 @@ internal sealed class TeamUnitIndex
 
     internal TeamUnitIndex(OrderedDictionary<GameObject, HeroBase> map) => _map = map;
 
-    private struct Findable : ITransformGridFilter
+    // the grid holds only findable units (every change of the three flags reaches Refresh), so nothing is left to filter
+    private struct AnyListed : ITransformGridFilter
     {
-        public HeroBase[] Units;
-
-        public readonly bool Accept(int id)
-        {
-            return Units[id].IsFindable;
-        }
+        public readonly bool Accept(int id) => true;
     }
 
     /// <summary>
@@ -51,7 +47,7 @@ internal sealed class TeamUnitIndex
     /// <summary>The findable unit strictly nearer than the square root of <paramref name="limitSq"/>, earlier registration winning ties.</summary>
     internal GameObject? Nearest(Vector3 from, double limitSq)
     {
-        var filter = new Findable { Units = _units };
+        var filter = default(AnyListed);
         int id = _grid.Nearest(from, limitSq, ref filter);
         return id < 0 ? null : _objects[id];
     }

@@ -25,6 +25,8 @@ public sealed class TransformGrid
     private int[] _prev = Array.Empty<int>();
     private int[] _head = Array.Empty<int>();
     private bool[] _included = Array.Empty<bool>();
+    // PERF: where each entry stands, kept with every move (a root transform's position is its local one)
+    private float[] _x = Array.Empty<float>(), _y = Array.Empty<float>();
     // one bit per non-empty cell of each row, so a search steps over empty space at once
     private ulong[] _rowMask = Array.Empty<ulong>();
     private float _minX, _minY, _cellSize = 1f;
@@ -71,6 +73,8 @@ public sealed class TransformGrid
             _prev = new int[n];
             _cellOf = new int[n];
             _included = new bool[n];
+            _x = new float[n];
+            _y = new float[n];
         }
         if (!Reliable) return;
         for (int id = 0; id < n; id++)
@@ -79,7 +83,10 @@ public sealed class TransformGrid
             t.Grid = this;
             t.GridId = id;
             _included[id] = true;
-            Link(id, CellOf(t.Position));
+            var p = t.Position;
+            _x[id] = p.X;
+            _y[id] = p.Y;
+            Link(id, CellOf(p));
         }
     }
 
@@ -88,7 +95,7 @@ public sealed class TransformGrid
     {
         if (!Reliable || _included[id] == included) return;
         _included[id] = included;
-        if (included) Link(id, CellOf(_items[id].Position));
+        if (included) Link(id, CellOf(new Vector3(_x[id], _y[id], 0)));
         else Unlink(id);
     }
 
@@ -136,8 +143,7 @@ public sealed class TransformGrid
                     for (int id = _head[y * _width + x]; id >= 0; id = _next[id])
                     {
                         if (!filter.Accept(id)) continue;
-                        var p = _items[id].Position;
-                        double dx = (double)p.X - from.X, dy = (double)p.Y - from.Y;
+                        double dx = (double)_x[id] - from.X, dy = (double)_y[id] - from.Y;
                         double sq = dx * dx + dy * dy;
                         if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
                         {
@@ -152,6 +158,7 @@ public sealed class TransformGrid
     }
 
     /// <summary>A lower bound of the squared distance from the point to anything listed in the cell; edge cells reach out for ever.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private double CellDistanceSq(int x, int y, Vector3 p)
     {
         double lowX = x == 0 ? double.NegativeInfinity : _minX + x * (double)_cellSize;
@@ -167,8 +174,11 @@ public sealed class TransformGrid
     internal void Moved(Transform t)
     {
         int id = t.GridId;
+        var p = t.Position;
+        _x[id] = p.X;
+        _y[id] = p.Y;
         if (!_included[id]) return;
-        int cell = CellOf(t.Position);
+        int cell = CellOf(p);
         if (cell == _cellOf[id]) return;
         Unlink(id);
         Link(id, cell);
