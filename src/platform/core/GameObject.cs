@@ -10,6 +10,8 @@ public sealed class GameObject
     private bool _activeSelf = true;
     internal bool ActiveCache = true;
     internal bool DestroyQueued;
+    /// <summary>Its destroy hooks ran at the end of a step; it only waits to leave the object list.</summary>
+    internal bool Finished;
     internal bool Persistent;
 
     /// <summary>True for objects kept across scene loads (<see cref="DontDestroyOnLoad"/>).</summary>

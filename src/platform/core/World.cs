@@ -4,7 +4,18 @@ namespace HeroLadder.Platform;
 internal static class World
 {
     [ThreadStatic] private static List<GameObject>? _objects;
-    internal static List<GameObject> Objects => _objects ??= new List<GameObject>(256);
+    private static List<GameObject> ObjectList => _objects ??= new List<GameObject>(256);
+
+    /// <summary>The objects in the world, in creation order, without the ones already finished.</summary>
+    internal static List<GameObject> Objects
+    {
+        get
+        {
+            // PERF: finished objects are dropped in batches, or as soon as someone looks
+            if (_finishedObjects > 0) CompactObjects();
+            return ObjectList;
+        }
+    }
     [ThreadStatic] private static List<Component>? _components;
     private static List<Component> Components => _components ??= new List<Component>(512);
     // PERF: the update passes walk only components that have the hook, in the same relative order
@@ -30,7 +41,7 @@ internal static class World
     private static List<Component> DeferredAwake => _deferredAwake ??= new List<Component>();
     [ThreadStatic] private static int _deferAwakeDepth;
     [ThreadStatic] private static long _serial;
-    [ThreadStatic] private static bool _objectsDirty;
+    [ThreadStatic] private static int _finishedObjects;
     // PERF: the first entries of PendingStart are known to wait (inactive or not awake); a step walks
     // them again only after one of them was activated, or once many of them are gone
     [ThreadStatic] private static int _waitingPrefix;
@@ -40,7 +51,7 @@ internal static class World
     internal static void Register(GameObject go)
     {
         go.Serial = _serial++;
-        Objects.Add(go);
+        ObjectList.Add(go);
     }
 
     internal static int RootIndex(GameObject go)
@@ -239,11 +250,13 @@ internal static class World
             foreach (var go in objs) FinishObject(go);
         }
         if (_finishedSinceCompact > 256 && _finishedSinceCompact > Components.Count / 4) CompactComponents();
-        if (_objectsDirty)
-        {
-            Objects.RemoveAll(o => o.IsDestroyed);
-            _objectsDirty = false;
-        }
+        if (_finishedObjects > 256 && _finishedObjects > ObjectList.Count / 4) CompactObjects();
+    }
+
+    private static void CompactObjects()
+    {
+        ObjectList.RemoveAll(o => o.Finished);
+        _finishedObjects = 0;
     }
 
     private static void CompactComponents()
@@ -283,7 +296,8 @@ internal static class World
         go.ActiveCache = false;
         go.Transform.Parent?.RemoveChildLink(go.Transform);
         go.Transform.ClearParentLink();
-        _objectsDirty = true;
+        go.Finished = true;
+        _finishedObjects++;
     }
 
     /// <summary>Scene change: every object not kept across loads is destroyed with its hooks.</summary>
@@ -306,12 +320,12 @@ internal static class World
 
     internal static void Reset()
     {
-        foreach (var go in Objects)
+        foreach (var go in ObjectList)
         {
             go.IsDestroyed = true;
             foreach (var c in go.ComponentList) c.IsDestroyed = true;
         }
-        Objects.Clear();
+        ObjectList.Clear();
         Components.Clear();
         Updaters.Clear();
         LateUpdaters.Clear();
@@ -323,7 +337,7 @@ internal static class World
         Delayed.Clear();
         DeferredAwake.Clear();
         _deferAwakeDepth = 0;
-        _objectsDirty = false;
+        _finishedObjects = 0;
         _waitingPrefix = 0;
         _waiterActivated = false;
         _waitersFinished = 0;

@@ -115,8 +115,22 @@ public sealed class TransformGrid
     {
         int best = -1;
         double bestSq = limitSq;
+        // the search ends at the farthest occupied cell; an empty grid has nothing to give
+        int top = -1, bottom = _height;
+        ulong columns = 0;
+        for (int y = 0; y < _height; y++)
+        {
+            ulong m = _rowMask[y];
+            if (m == 0) continue;
+            if (bottom == _height) bottom = y;
+            top = y;
+            columns |= m;
+        }
+        if (top < 0) return -1;
+        int left = System.Numerics.BitOperations.TrailingZeroCount(columns);
+        int right = 63 - System.Numerics.BitOperations.LeadingZeroCount(columns);
         var (cx, cy) = Cell(from);
-        int rings = Math.Max(Math.Max(cx, _width - 1 - cx), Math.Max(cy, _height - 1 - cy));
+        int rings = Math.Max(Math.Max(cx - left, right - cx), Math.Max(cy - bottom, top - cy));
         for (int r = 0; r <= rings; r++)
         {
             if (r >= 2)
@@ -128,7 +142,7 @@ public sealed class TransformGrid
             int x0 = cx - r, x1 = cx + r, y0 = cy - r, y1 = cy + r;
             int xa = Math.Max(x0, 0), xb = Math.Min(x1, _width - 1);
             ulong span = (ulong.MaxValue >> (63 - (xb - xa))) << xa;
-            for (int y = Math.Max(y0, 0); y <= Math.Min(y1, _height - 1); y++)
+            for (int y = Math.Max(y0, bottom); y <= Math.Min(y1, top); y++)
             {
                 ulong cells = _rowMask[y];
                 if (cells == 0) continue;
