@@ -15,6 +15,8 @@ public sealed class ScenePreparer(SpriteLibrary library, ArtCache cache)
     private readonly Queue<(string? Figure, string? Picture)> queue = new();
     private readonly HashSet<string> listed = new();
     private string? scene;
+    // scene loads are announced to every thread; fights on other threads (what-if runs) load scenes of their own
+    private readonly int windowThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Art waits to be prepared.</summary>
     public bool Busy => queue.Count > 0;
@@ -22,6 +24,10 @@ public sealed class ScenePreparer(SpriteLibrary library, ArtCache cache)
     /// <summary>Called right after a scene was built.</summary>
     public void SceneLoaded(string name)
     {
+        if (Environment.CurrentManagedThreadId != windowThread)
+        {
+            return;
+        }
         SaveList();
         scene = name;
         listed.Clear();
