@@ -109,6 +109,9 @@ public sealed class DesktopHost : IDisposable
         }
         var preparer = new ScenePreparer(sprites, artCache);
         SceneManager.SceneLoaded += preparer.SceneLoaded;
+        // the window's fights keep their replays in the player's data folder
+        HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();
+        HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
         if (options.TextSize is int percent)
@@ -141,7 +144,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (fixedSteps)
                 {
-                    Engine.RunSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed);
+                    Engine.RunSteps(GameLoop.PacedSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed));
                 }
                 else
                 {
