@@ -69,6 +69,7 @@ public sealed class DesktopHost : IDisposable
         sprites = new SpriteLibrary(artCache);
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
+        Resources.PixelSource = library.Pixels;
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
@@ -109,14 +110,18 @@ public sealed class DesktopHost : IDisposable
         }
         var preparer = new ScenePreparer(sprites, artCache);
         SceneManager.SceneLoaded += preparer.SceneLoaded;
+        if (options.FreeCamera)
+        {
+            HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
+        }
         // the window's fights keep their replays in the player's data folder
         HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();
         HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
-        if (options.TextSize is int percent)
+        if (!UiTextScale.TrySetPercent(options.TextSize ?? HeroLadder.Game.Presentation.AccessSettings.Current.TextSizePercent))
         {
-            UiTextScale.TrySetPercent(percent);
+            UiTextScale.UserFactor = 1f;
         }
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();

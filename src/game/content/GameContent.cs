@@ -10,6 +10,7 @@ public static class GameContent
     /// <summary>Registers the battle content once per process; later calls (one per headless fight) return at once.</summary>
     public static void RegisterBattle()
     {
+        Presentation.KeyboardPlay.Register();
         if (_battleRegistered) return;
         lock (BattleGate)
         {
@@ -36,6 +37,7 @@ public static class GameContent
     public static void RegisterMenus()
     {
         Menus.MenuPrefabs.Register();
+        Presentation.KeyboardPlay.Register();
         Menus.StartMenuScene.Register();
         Menus.CoinShopScene.Register();
         Menus.HeroListScene.Register();
