@@ -101,7 +101,7 @@ public static class EffectArt
                 break;
             default:
             {
-                float hue = (uint)name.GetHashCode(StringComparison.Ordinal) % 360 / 360f;
+                float hue = StableHash(name) % 360 / 360f;
                 var glow = PictureArt.FromHsv(hue, 0.6f, 1f);
                 c.SoftEllipse(new(-12, 0), new(30, 12), glow.WithAlpha(0.5f));
                 c.Circle(new(6, 0), 12, glow, Shade.Sphere, 0.2f);
@@ -225,5 +225,13 @@ public static class EffectArt
         c.Capsule(new(0, -12), new(0, -26), 3.5f, Rgba.Hex("#8a5a32"));
         c.Outline(Ink, 2.5f);
         return c;
+    }
+
+    /// <summary>FNV-1a over the name's characters: string hash codes change with every start, the art must not.</summary>
+    internal static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var ch in text) hash = (hash ^ ch) * 16777619u;
+        return hash;
     }
 }

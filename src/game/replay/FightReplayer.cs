@@ -23,7 +23,7 @@ public static class FightReplayer
     /// Puts the game state for the replay and loads its scene (at the end of the current step when inside one);
     /// the run starts with the scene. Line-ups the game no longer knows are refused with <see cref="ReplayMismatchException"/>.
     /// </summary>
-    public static ReplayRun Open(FightReplay replay)
+    public static ReplayRun Open(FightReplay replay, bool eventLog = false)
     {
         GameContent.RegisterBattle();
         ReplayRun run;
@@ -62,6 +62,8 @@ public static class FightReplayer
             default:
                 throw new ReplayFileException(ReplayCodec.DamagedMessage);
         }
+        // the log starts at Go, which a tool's fight has with its scene
+        run.KeepEventLog = eventLog;
         // scene loads of fights on other threads raise the same event
         int thread = Environment.CurrentManagedThreadId;
         void Built(string name)
@@ -89,13 +91,12 @@ public static class FightReplayer
             ReplayRun run;
             try
             {
-                run = Open(replay);
+                run = Open(replay, eventLog);
             }
             catch (ReplayMismatchException ex)
             {
                 return ReplayVerdict.Mismatch(replay, null, ex.Message);
             }
-            run.KeepEventLog = eventLog;
             using (run)
             {
                 int limit = (replay.IsFinished ? replay.EndStep : replay.GoStep + 60 * Math.Max(1, replay.Hashes.Count)) + GraceSteps;
