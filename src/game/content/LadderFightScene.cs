@@ -87,6 +87,7 @@ public static class LadderFightScene
     {
         var bar = At(root, "顶栏", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(1240, 104));
         Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
+        bar.GameObject.AddComponent<UiZoom>();
         fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(380, 60)).Transform, "", 46, Gold);
         fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Red);
 
@@ -134,8 +135,9 @@ public static class LadderFightScene
 
     private static GameObject BuildLayoutHelp(Transform root)
     {
-        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 120));
+        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 150));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
+        help.GameObject.AddComponent<UiZoom>();
         Label(help.Transform, "拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按回车", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
         return help.GameObject;
     }
@@ -148,14 +150,14 @@ public static class LadderFightScene
         fight.panel_openingIntro2 = panel;
         var info = panel.GameObject.AddComponent<Panel_StartInfo>();
         fight.panel_startInfo = info;
-        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(360, 40)).Transform, "对手阵容", 28, Dim);
-        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(360, 50)).Transform, "", 36, Red);
+        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(360, 46)).Transform, "对手阵容", 28, Dim);
+        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(360, 58)).Transform, "", 36, Red);
         var list = At(panel.Transform, "itemList", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(360, 460));
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 10;
         info.itemList = list.Transform;
         info.pref_item = LineupRow;
-        Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(52, 52), info.Btn_Close, RedButtonSprite, 32);
+        Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(60, 60), info.Btn_Close, RedButtonSprite, 30);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -207,6 +209,7 @@ public static class LadderFightScene
         controller.haloTemplate = HaloPath;
         var panel = At(root, "panel_heroInfo", new Vector2(0, 0), new Vector2(30, 170), new Vector2(420, 420));
         Image(panel, PanelSprite, new Color(1, 1, 1, 0.95f), raycast: false);
+        panel.GameObject.AddComponent<UiZoom>();
         controller.panel_heroInfo = panel.GameObject;
         controller.text_name = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(380, 56)).Transform, "", 36, Gold);
         (string Label, Action<Text> Set)[] rows =
@@ -234,6 +237,7 @@ public static class LadderFightScene
         fight.canvas_roundEnd = layer.GameObject;
         var panel = At(layer.Transform, "panel_roundEnd", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(640, 150));
         Image(panel, PanelSprite);
+        panel.GameObject.AddComponent<UiZoom>();
         fight.panel_roundEnd = panel.GameObject;
         Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(600, 40)).Transform, "本轮结果", 28, Dim);
         fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
@@ -247,6 +251,7 @@ public static class LadderFightScene
         fight.endPanel = layer.GameObject;
         var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 250));
         Image(panel, PanelSprite);
+        panel.GameObject.AddComponent<UiZoom>();
         fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(700, 110)).Transform, "", 88, Gold);
         fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 110)).Transform, "", 34, Cream);
         fight.text_endInfo.LineSpacing = 1.3f;
@@ -269,6 +274,7 @@ public static class LadderFightScene
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
             new Vector2(left ? -30 : 30, -70), new Vector2(Panel_FightTotal.WideWidth, 520));
         var panel = rt.GameObject.AddComponent<Panel_FightTotal>();
+        rt.GameObject.AddComponent<UiZoom>();
         var bg = Rect(rt.Transform, "bg", new Vector2(left ? 1 : 0, 0), new Vector2(left ? 1 : 0, 1), new Vector2(left ? 1 : 0, 0.5f),
             Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
         Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
