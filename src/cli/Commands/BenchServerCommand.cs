@@ -98,8 +98,14 @@ public sealed class BenchServerCommand : ICliCommand
             }
 
             sameSize = await store.FindOpponentAnswerAsync(1200) ?? [];
-            var ladder = await LoadAsync(client, concurrency, seconds,
-                random => "/API/LadderAPI.ashx?a=GetLadderData&score=" + random.Next(800, 1600));
+            Func<Random, string> ladderPath = random => "/API/LadderAPI.ashx?a=GetLadderData&score=" + random.Next(800, 1600);
+            // Every endpoint is warmed up before any is measured: otherwise the first phase pays for the runtime's
+            // tiering, the ready-answer cache filling and the checkpoint after the fill, and the ratio says little.
+            var warmUp = Math.Min(2f, seconds);
+            await LoadAsync(client, concurrency, warmUp, ladderPath);
+            await LoadAsync(client, concurrency, warmUp, _ => "/bench/same-size");
+            await LoadAsync(client, concurrency, warmUp, _ => "/ping");
+            var ladder = await LoadAsync(client, concurrency, seconds, ladderPath);
             var fromMemory = await LoadAsync(client, concurrency, seconds, _ => "/bench/same-size");
             var ping = await LoadAsync(client, concurrency, seconds, _ => "/ping");
             await app.StopAsync();
