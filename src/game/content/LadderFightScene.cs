@@ -52,11 +52,11 @@ public static class LadderFightScene
         var zones = new GameObject("layoutObstacles");
         (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone(zones, "布局障碍_左", right: true), LayoutZone(zones, "布局障碍_右", right: false));
 
-        BuildTopBar(root, fight, gm, playerLeft);
+        var topBar = BuildTopBar(root, fight, gm, playerLeft);
         var speed = BuildSpeedPanel(root);
         speed.layoutObstacles = zones;
         speed.panel_P1Info = BuildLayoutHelp(root);
-        speed.panel_P2Info = BuildOpponentPanel(root, fight);
+        speed.panel_P2Info = BuildOpponentPanel(root, fight, topBar);
         fight.P1TeamInfo = BuildTeamInfo(root, fight);
         BuildHeroInfo(root);
         BuildRoundEnd(root, fight);
@@ -83,7 +83,7 @@ public static class LadderFightScene
         return zone;
     }
 
-    private static void BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
+    private static RectTransform BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
     {
         var bar = At(root, "顶栏", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(1240, 104));
         Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
@@ -96,6 +96,7 @@ public static class LadderFightScene
         (fight.text_leftCounters, fight.text_rightCounters) = (leftName.counters, rightName.counters);
         leftName.name.Color = playerLeft ? Green : Red;
         rightName.name.Color = playerLeft ? Red : Green;
+        return bar;
     }
 
     private static (Text name, Text counters) SideBox(Transform bar, bool left)
@@ -142,7 +143,7 @@ public static class LadderFightScene
         return help.GameObject;
     }
 
-    private static GameObject BuildOpponentPanel(Transform root, FightManage fight)
+    private static GameObject BuildOpponentPanel(Transform root, FightManage fight, RectTransform topBar)
     {
         var panel = Rect(root, "panel_openingIntro2", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f),
             new Vector2(930, 40), new Vector2(400, 600));
@@ -150,17 +151,26 @@ public static class LadderFightScene
         fight.panel_openingIntro2 = panel;
         var info = panel.GameObject.AddComponent<Panel_StartInfo>();
         fight.panel_startInfo = info;
-        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(360, 46)).Transform, "对手阵容", 28, Dim);
+        var title = Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(360, 46)).Transform, "对手阵容", 28, Dim);
         info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(360, 58)).Transform, "", 36, Red);
         var list = At(panel.Transform, "itemList", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(360, 460));
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 10;
+        var grid = list.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(360, 80);
+        grid.Spacing = new Vector2(0, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
         info.itemList = list.Transform;
         info.pref_item = LineupRow;
         Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(60, 60), info.Btn_Close, RedButtonSprite, 30);
+        var placement = panel.GameObject.AddComponent<LineupPlacement>();
+        (placement.panel, placement.title, placement.playerName, placement.list, placement.grid, placement.topBar) =
+            (panel, Box(title), Box(info.text_playerName), list, grid, topBar);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
+
+    /// <summary>The rect a label made by <see cref="Label"/> fills.</summary>
+    private static RectTransform Box(Text label) => label.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
 
     private static Pref_Item_StartInfo LineupRow(Transform parent)
     {
@@ -249,11 +259,13 @@ public static class LadderFightScene
     {
         var layer = Popup(root, "endPanel", 110);
         fight.endPanel = layer.GameObject;
-        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 250));
+        // the verdict beside the score and gold: the statistics below leave the panel little room to grow
+        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(920, 250));
         Image(panel, PanelSprite);
-        panel.GameObject.AddComponent<UiZoom>();
-        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(700, 110)).Transform, "", 88, Gold);
-        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 110)).Transform, "", 34, Cream);
+        panel.GameObject.AddComponent<UiZoom>().MaxZoom = 1.1f;
+        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(330, 200)).Transform, "", 88, Gold);
+        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(520, 200)).Transform, "", 34, Cream,
+            TextAnchor.MiddleLeft);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
     }
@@ -274,7 +286,8 @@ public static class LadderFightScene
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
             new Vector2(left ? -30 : 30, -70), new Vector2(Panel_FightTotal.WideWidth, 520));
         var panel = rt.GameObject.AddComponent<Panel_FightTotal>();
-        rt.GameObject.AddComponent<UiZoom>();
+        // between the round's verdict above and its button below there is room for a little growth only
+        rt.GameObject.AddComponent<UiZoom>().MaxZoom = 1.1f;
         var bg = Rect(rt.Transform, "bg", new Vector2(left ? 1 : 0, 0), new Vector2(left ? 1 : 0, 1), new Vector2(left ? 1 : 0, 0.5f),
             Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
         Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
@@ -298,15 +311,16 @@ public static class LadderFightScene
         Image(row, DarkSprite, new Color(1, 1, 1, 0.7f), raycast: false);
         var item = row.GameObject.AddComponent<Pref_TotalItem>();
         item.icon_hero = Icon(row.Transform, "icon_hero", new Vector2(8, 14), 64);
-        item.text_kills = Caption(At(row.Transform, "text_kills", new Vector2(0, 0), new Vector2(4, 6), new Vector2(84, 30)), "", 22, Gold);
+        item.text_kills = Caption(At(row.Transform, "text_kills", new Vector2(0, 0), new Vector2(0, 6), new Vector2(98, 30)), "", 22, Gold);
         (string Label, Color Color)[] bars = [("输出", Color.FromHex("#ff9a5a")), ("承伤", Color.FromHex("#7ab8ff")), ("控制", Color.FromHex("#c78aff"))];
         var sliders = new Slider[3];
         var texts = new Text[3];
         for (int i = 0; i < 3; i++)
         {
-            var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(84, -10 - i * 42), new Vector2(168, 40));
-            Caption(At(line.Transform, "名", new Vector2(0, 1), new Vector2(0, 2), new Vector2(60, 24)), bars[i].Label, 21, Dim, TextAnchor.MiddleLeft);
-            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), new Vector2(0, 2), new Vector2(108, 24)), "", 21, Cream, TextAnchor.MiddleRight);
+            // the caption and the value take a line's upper 30 units, the bar its lower 10: room for a larger text size
+            var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(100, -4 - i * 44), new Vector2(156, 44));
+            Caption(At(line.Transform, "名", new Vector2(0, 1), Vector2.Zero, new Vector2(64, 30)), bars[i].Label, 21, Dim, TextAnchor.MiddleLeft);
+            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), Vector2.Zero, new Vector2(92, 30)), "", 21, Cream, TextAnchor.MiddleRight);
             sliders[i] = Bar(line.Transform, bars[i].Color);
         }
         (item.slider_output, item.slider_taken, item.slider_control) = (sliders[0], sliders[1], sliders[2]);
@@ -317,7 +331,7 @@ public static class LadderFightScene
     /// <summary>A thin 0..100 bar along the bottom of its line; display only.</summary>
     private static Slider Bar(Transform parent, Color color)
     {
-        var rt = At(parent, "bar", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(168, 14));
+        var rt = At(parent, "bar", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(156, 10));
         Image(rt, "UI/通用/滑条底", raycast: false);
         var fill = Rect(rt.Transform, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         Image(fill, "UI/通用/滑条填充", color, raycast: false);

@@ -14,6 +14,9 @@ public sealed class UiZoom : Component
     /// <summary>The scale now applied (1 until the first UI pass).</summary>
     public float Zoom { get; private set; } = 1f;
 
+    /// <summary>The most this panel may grow (it shares the screen with others); its texts grow on their own past it.</summary>
+    public float MaxZoom { get; set; } = float.PositiveInfinity;
+
     /// <summary>Share of the canvas the zoomed panel may take on each side of its pivot (a margin to the screen's edge).</summary>
     public float Room { get; set; } = 0.98f;
 
@@ -23,7 +26,7 @@ public sealed class UiZoom : Component
         var canvas = rt?.Canvas?.RootCanvas;
         if (rt == null || canvas == null || canvas.RenderMode != CanvasRenderMode.ScreenSpace) return;
         float wanted = Wanted(canvas.ScaleFactor);
-        float zoom = MathF.Max(1f, MathF.Min(wanted, Fits(rt, canvas)));
+        float zoom = MathF.Max(1f, MathF.Min(MathF.Min(wanted, MaxZoom), Fits(rt, canvas)));
         if (MathF.Abs(zoom - Zoom) > 1e-4f || Transform.LocalScale.X != zoom)
         {
             Zoom = zoom;

@@ -109,11 +109,15 @@ public class ScreenTextTests : MenuFixture
     public void Every_registered_scene_is_among_the_screens_looked_at()
     {
         var looked = States.Values.Select(s => s.Scene).ToHashSet();
-        Assert.Empty(SceneManager.RegisteredScenes.Where(s => !looked.Contains(s)).Order());
+        // scenes other tests register for themselves are not the game's
+        var game = typeof(GameContent).Assembly;
+        var scenes = SceneManager.RegisteredScenes.Where(s => SceneManager.BuilderOf(s)?.Method.DeclaringType?.Assembly == game).ToList();
+        Assert.Contains("1Menu", scenes);
+        Assert.Empty(scenes.Where(s => !looked.Contains(s)).Order());
     }
 
     [Fact]
-    public void The_audit_reports_a_cut_off_text_and_an_overlap_but_not_a_text_under_a_panel()
+    public void The_audit_reports_cut_off_overlapping_and_covered_texts_but_not_what_lies_behind_a_pop_up()
     {
         var measurer = Text.Measurer;
         Text.Measurer = TextLayoutAudit.FontLikeMeasure;
@@ -125,15 +129,20 @@ public class ScreenTextTests : MenuFixture
                 var rt = MenuUi.At(root, name, System.Numerics.Vector2.Zero, new(x, y), new(w, h));
                 return MenuUi.Caption(rt, content, 28, Color.White);
             }
+            // under the pop-up's veil: the background, not looked at
+            Label("背后", "弹窗后面", 900, 400, 300, 40);
+            MenuUi.Veil(root);
+            MenuUi.Image(MenuUi.At(root, "弹窗", System.Numerics.Vector2.Zero, new(850, 300), new(500, 300)), null);
             Label("太长", "一段放不进框里的很长的说明文字", 100, 100, 200, 40);
             Label("甲", "金币", 100, 400, 200, 40);
             Label("乙", "商店", 120, 410, 200, 40);
-            Label("底下", "被面板盖住", 900, 400, 300, 40);
-            MenuUi.Image(MenuUi.At(root, "面板", System.Numerics.Vector2.Zero, new(850, 300), new(500, 300)), null);
+            Label("半遮", "一半在面板下", 700, 700, 300, 40);
+            MenuUi.Image(MenuUi.At(root, "小面板", System.Numerics.Vector2.Zero, new(850, 600), new(300, 300)), null);
             var faults = TextLayoutAudit.Faults();
-            Assert.Equal(2, faults.Count);
+            Assert.Equal(3, faults.Count);
             Assert.StartsWith("cut off: \"一段放不进框里", faults[0]);
-            Assert.StartsWith("overlap: \"金币\"", faults[1]);
+            Assert.StartsWith("covered: \"一半在面板下\"", faults[1]);
+            Assert.StartsWith("overlap: \"金币\"", faults[2]);
         }
         finally
         {

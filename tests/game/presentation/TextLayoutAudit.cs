@@ -63,9 +63,16 @@ public static class TextLayoutAudit
         var (texts, covers) = Collect();
         var faults = new List<string>();
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-        var visible = texts.Where(t => !Hidden(t, covers)).ToList();
+        // a veil over the whole screen puts what lies under it in the background of a pop-up
+        var veils = covers.Where(c => c.Veil).Select(c => c.Order).ToList();
+        var visible = texts.Where(t => !veils.Any(v => v > t.Order)).ToList();
         foreach (var t in visible)
         {
+            if (covers.FirstOrDefault(c => !c.Veil && c.Order > t.Order && Overlap(t.Ink, c.Box) is not null) is { Name: { } panel })
+            {
+                faults.Add($"covered: {t} lies under {panel}");
+                continue;
+            }
             if (t.Pixels < minimumPixels - 0.05f)
                 faults.Add($"small: {t} is {t.Pixels:0.#} px");
             // the ink (one size a line, the line gap around it) may use the gap, not more
@@ -87,7 +94,6 @@ public static class TextLayoutAudit
                 // a text drawn again as its own shadow
                 if (a.Text.PlainText == b.Text.PlainText && MathF.Abs(a.Ink.X - b.Ink.X) < 8 && MathF.Abs(a.Ink.Y - b.Ink.Y) < 8) continue;
                 var (under, above) = a.Order < b.Order ? (a, b) : (b, a);
-                if (covers.Any(c => c.Order > under.Order && c.Order < above.Order && Inside(over, c.Box, 0, 0))) continue;
                 faults.Add($"overlap: {a} and {b}");
             }
         }
@@ -95,10 +101,11 @@ public static class TextLayoutAudit
     }
 
     /// <summary>The visible screen texts in draw order, and the opaque panels they may be drawn under.</summary>
-    public static (List<Shown> Texts, List<(Rect Box, int Order)> Covers) Collect()
+    public static (List<Shown> Texts, List<(Rect Box, int Order, bool Veil, string Name)> Covers) Collect()
     {
         var texts = new List<Shown>();
-        var covers = new List<(Rect, int)>();
+        var covers = new List<(Rect, int, bool, string)>();
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         int order = 0;
         foreach (var canvas in Canvas.InDrawOrder())
         {
@@ -110,8 +117,10 @@ public static class TextLayoutAudit
                 var rect = g.RectTransform.ScreenRect;
                 if (g is Image image)
                 {
-                    if (color.A >= 0.8f && (image.Sprite is null || image.Type == ImageType.Sliced) && rect.Width > 1 && rect.Height > 1)
-                        covers.Add((rect, order));
+                    if (image.Sprite is null && color.A >= 0.3f && Inside(screen, rect, 0, 0))
+                        covers.Add((rect, order, true, Path(g.Transform)));
+                    else if (color.A >= 0.8f && (image.Sprite is null || image.Type == ImageType.Sliced) && rect.Width > 1 && rect.Height > 1)
+                        covers.Add((rect, order, false, Path(g.Transform)));
                     continue;
                 }
                 if (g is not Text text || color.A < 0.05f || string.IsNullOrWhiteSpace(text.PlainText)) continue;
@@ -163,9 +172,6 @@ public static class TextLayoutAudit
         TextAnchor.LowerCenter => (0.5f, 1),
         _ => (1, 1),
     };
-
-    private static bool Hidden(Shown t, List<(Rect Box, int Order)> covers) =>
-        covers.Any(c => c.Order > t.Order && Inside(t.Ink, c.Box, 0, 0));
 
     private static bool Inside(Rect inner, Rect outer, float slackX, float slackY) =>
         inner.X >= outer.X - slackX && inner.Y >= outer.Y - slackY
