@@ -6,19 +6,22 @@ namespace HeroLadder.Cli.Commands;
 
 /// <summary>
 /// Re-fights LEFT against RIGHT over a run of seeds, and a changed left line-up over the same seeds beside it,
-/// and prints the left side's win rates with their 95 % intervals.
+/// and prints the left side's win rates with their 95 % intervals. With a round switch (--round, --side, --hearts,
+/// --towers, --last-winner, --ladder-count) the fights are ladder rounds as the fight scene fights them, with their
+/// support units, LEFT the player's team — the same re-run the round-end "如果…" panel makes.
 /// </summary>
 public sealed class WhatIfCommand : ICliCommand
 {
     public string[] Words => ["whatif"];
 
     public string Usage =>
-        "--left TEAM --right TEAM [--changed TEAM] [--seeds 100] [--seed FIRST] [--level N] [--map 4Map1] [--threads N] — " +
-        "the left side's win rate over seeds FIRST.., for its line-up and the changed one (default: the same line-up)";
+        "--left TEAM --right TEAM [--changed TEAM] [--seeds 100] [--seed FIRST] [--level N | --round K [--side 左|右] [--hearts L,R] " +
+        "[--towers L,R] [--last-winner 左|右|none] [--ladder-count N]] [--map 4Map1] [--threads N] — the left side's win rate over " +
+        "seeds FIRST.., for its line-up and the changed one (default: the same line-up); a hero may stand at a spot (白毛@-6.5/1.2)";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--left", "--right", "--changed", "--seeds", "--seed", "--level", "--map", "--threads");
+        var a = new CliArgs(args, [.. LadderRoundSwitches.Names, "--left", "--right", "--changed", "--seeds", "--seed", "--level", "--map", "--threads"]);
         if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
         string left = a.Get("--left") ?? throw new CliUsageException("--left TEAM is required");
         string right = a.Get("--right") ?? throw new CliUsageException("--right TEAM is required");
@@ -29,8 +32,19 @@ public sealed class WhatIfCommand : ICliCommand
         string map = a.Get("--map") ?? HeadlessMapFight.DefaultMap;
         int threads = a.GetInt("--threads", Environment.ProcessorCount, 1, 1024);
 
+        bool ladder = LadderRoundSwitches.Names.Any(n => a.Get(n) != null);
+        if (ladder && a.Get("--level") != null) throw new CliUsageException("a ladder round fights at its round number: give --round K or --level N, not both");
+
         var result = FightText.Run(() =>
         {
+            if (ladder)
+            {
+                var opponent = LadderRoundOptions.EveryRound(LadderRound.FromTeam(TeamLineup.Parse(right)));
+                var round = LadderRoundSwitches.Apply(new LadderRoundOptions(LadderRound.FromTeam(TeamLineup.Parse(left)), opponent) { Map = map, Seed = first }, a.Get);
+                level = round.Round;
+                var changedRound = round with { Player = LadderRound.FromTeam(TeamLineup.Parse(changedLeft)) };
+                return WhatIfRun.Run(round, changedRound, seeds, threads);
+            }
             var rightTeam = TeamLineup.Parse(right);
             var original = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), rightTeam, level));
             var changed = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(changedLeft), rightTeam, level));
@@ -46,6 +60,7 @@ public sealed class WhatIfCommand : ICliCommand
             seeds = result.Seeds,
             firstSeed = result.FirstSeed,
             map,
+            kind = ladder ? "ladder round" : "map fight",
             level,
             original = Side(left, result.OriginalWins, result.OriginalWinners),
             changed = Side(changedLeft, result.ChangedWins, result.ChangedWinners),

@@ -41,7 +41,7 @@ public class CampListManage : MonoBase
         TeamManager.ClearMap();
         Constant.isFightStart = false;
         Time.TimeScale = 1;
-        var player = GameManager.Instance.playData ??= PlayerComm.LoadCurUser_PC();
+        var player = GameManager.Instance.playData ??= CurrentAccount.Load();
         for (int i = 0; i < items.Count && i < campaigns.Count; i++)
             items[i].Init(campaigns[i], PlayerStageProgressManage.GetPassLv(player, ZhanYiDataManage.EasyDifficulty, campaigns[i].Name));
         if (background != null) background.SpriteKey = "UI/findbattle_bg/" + (GameRandom.Range(1, 10000) % BackgroundCount);
@@ -68,7 +68,7 @@ public class CampListManage : MonoBase
         var gm = GameManager.Instance;
         gm.curZhanYiData = campaign;
         gm.dic_stageName_stageMonsters = monsters;
-        var player = gm.playData ??= PlayerComm.LoadCurUser_PC();
+        var player = gm.playData ??= CurrentAccount.Load();
         // the game state outlives the scene change, so the log's answer still has a routine to land in
         HttpHelper.SetRoutineStarter(gm);
         LadderClient.SendCampaignLog(player.name, player.ladderCount, campaign.Code);

@@ -252,7 +252,7 @@ public class CampaignMap : MonoBase
 
     private void OpenBox(ZhanYiClickHandler box)
     {
-        var player = Gm.playData ??= PlayerComm.LoadCurUser_PC();
+        var player = Gm.playData ??= CurrentAccount.Load();
         lastDrops = CampaignRules.OpenBox(box.stageDataStr, player);
         Gm.UpdatePlayer();
         dropPanel?.Show(lastDrops, bossDrops: false);
@@ -277,7 +277,7 @@ public class CampaignMap : MonoBase
 
     private void BossDefeated()
     {
-        var player = Gm.playData ??= PlayerComm.LoadCurUser_PC();
+        var player = Gm.playData ??= CurrentAccount.Load();
         PlayerStageProgressManage.SetPassLv(player);
         lastDrops = Gm.curZhanYiData is { } campaign
             ? CampaignRules.GrantBossDrops(campaign, Constant.ZhanYi_CurBtnLvIndex, player, ShowHint)

@@ -1,59 +1,37 @@
 using System.Numerics;
+using HeroLadder.Game.Menus;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Campaign;
 
-/// <summary>Builders for the campaign screens' UI trees: rects, skinned panels, labels, buttons, icons.</summary>
+/// <summary>
+/// Builders for the campaign screens' UI trees (skinned panels, outlined labels, buttons, icons), over the menus'
+/// common builders (<see cref="MenuUi"/>).
+/// </summary>
 public static class CampaignUi
 {
-    public static readonly Color Cream = Color.FromHex("#f6ecd2");
-    public static readonly Color Gold = Color.FromHex("#ffd86a");
+    public static readonly Color Cream = MenuUi.Cream;
+    public static readonly Color Gold = MenuUi.Gold;
     public static readonly Color Dim = Color.FromHex("#b9ad95");
     public static readonly Color Green = Color.FromHex("#7be3a0");
     public static readonly Color Red = Color.FromHex("#ff8a80");
     /// <summary>The tint of the chosen difficulty button.</summary>
     public static readonly Color Chosen = new(69 / 255f, 1f, 168 / 255f, 1f);
 
-    public const string PanelSkin = "UI/通用/面板";
-    public const string DarkSkin = "UI/通用/暗板";
-    public const string ButtonSkin = "UI/通用/按钮";
-    public const string BlueButtonSkin = "UI/通用/按钮_蓝";
-    public const string RedButtonSkin = "UI/通用/按钮_红";
+    public const string PanelSkin = MenuUi.PanelSprite;
+    public const string DarkSkin = MenuUi.DarkSprite;
+    public const string ButtonSkin = MenuUi.ButtonSprite;
+    public const string BlueButtonSkin = MenuUi.BlueButtonSprite;
+    public const string RedButtonSkin = MenuUi.RedButtonSprite;
 
     /// <summary>A rect anchored at one point of its parent (0..1 on each axis), pivot there too.</summary>
-    public static RectTransform At(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform At(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        MenuUi.At(parent, name, anchor, position, size);
 
     /// <summary>A rect stretched over its parent, inset by <paramref name="margin"/>.</summary>
-    public static RectTransform Fill(Transform parent, string name, float margin = 0)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2 * margin, -2 * margin);
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name, float margin = 0) => MenuUi.Fill(parent, name, margin);
 
-    public static Image Skin(RectTransform rt, string spriteKey, Color? color = null)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.SpriteKey = spriteKey;
-        image.Type = ImageType.Sliced;
-        image.Color = color ?? Color.White;
-        return image;
-    }
+    public static Image Skin(RectTransform rt, string spriteKey, Color? color = null) => MenuUi.Image(rt, spriteKey, color);
 
     public static Image Icon(RectTransform rt, string? spriteKey, bool raycast = false)
     {
@@ -66,12 +44,7 @@ public static class CampaignUi
 
     public static Text Label(RectTransform rt, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
+        var text = MenuUi.Caption(rt, content, size, color, alignment);
         var outline = rt.GameObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0, 0, 0, 0.55f);
         outline.EffectDistance = new Vector2(1.5f, -1.5f);

@@ -77,6 +77,11 @@ public class GameManager : GameManagerBase
     public BattlePlayerData? battleLeftData;
     public BattlePlayerData? battleRightData;
     public string lastFightRoundWinPos = "";
+    /// <summary>
+    /// Set in a world that re-fights a round already fought (a what-if beside the window's own scene):
+    /// nothing that world decides is saved, reported to the ladder or uploaded.
+    /// </summary>
+    public bool isRefight;
     public string curBattleAddState = "";
     public Dictionary<string, PlayerItem> dic_name_playitem = new();
     /// <summary>Hero names still offered in this run.</summary>
@@ -298,6 +303,7 @@ public class GameManager : GameManagerBase
             P("no profile to save");
             return;
         }
+        if (isRefight) return;
         PlayerComm.UpdatePlayer(playData);
     }
 

@@ -6,8 +6,12 @@ namespace HeroLadder.Game.Content;
 /// </summary>
 public static class FigureMetrics
 {
-    /// <summary>Height of a figure's drawn top above its feet in world units, or null when unknown.</summary>
-    public static Func<string, float?>? DrawnTop { get; set; }
+    /// <summary>
+    /// Height of a figure's drawn top above its feet in world units, or null when unknown. Per thread: the art
+    /// belongs to the window's thread, and a fight on another thread (a what-if) keeps the size-class heights.
+    /// </summary>
+    public static Func<string, float?>? DrawnTop { get => _drawnTop; set => _drawnTop = value; }
+    [ThreadStatic] private static Func<string, float?>? _drawnTop;
 
     /// <summary>Clearance between the top of a figure and the bottom of its health bar.</summary>
     public const float BarClearance = 0.15f;

@@ -62,6 +62,7 @@ public static class LadderFightScene
         BuildRoundEnd(root, fight);
         BuildEndPanel(root, fight);
         BuildTotals(root, fight);
+        WhatIfPanel.Create(root, fight, fight.canvas_roundEnd!, speed);
         return controller;
     });
 

@@ -39,7 +39,9 @@ public static class LadderRound
         gm.stagePlayData = Enumerable.Range(0, o.Round - 1).Select(_ => new SamllStagePlayerData { curHeroList = o.Player.ToList() }).ToList();
         gm.dictPlayerTotal_HeroName_HeroBase.Clear();
         gm.dictOppoTotal_HeroName_HeroBase.Clear();
-        gm.curBattleAddState = Cancas_UpBar.Plan(gm).BattleKind;
+        gm.curBattleAddState = o.BattleKind ?? Cancas_UpBar.Plan(gm).BattleKind;
+        gm.isRefight = o.Refight;
+        if (o.Upgrades is { } up) gm.playData.superSkills = up.Clone();
         BattleOppoData.ladder = new Ladder { ID = o.LadderId, UserName = o.OpponentName, PlayPos = o.Side == "左" ? "右" : "左", MapName = o.Map };
         return gm;
     }
@@ -55,6 +57,16 @@ public static class LadderRound
         SceneManager.LoadSceneNow(o.Map);
         Engine.Step();
         return FightManage.Instance ?? throw new InvalidOperationException($"map {o.Map} did not open the ladder fight scene");
+    }
+
+    /// <summary>
+    /// Re-fights the round in this thread's own world and names the winner: "P1" the player's team, "P2" the
+    /// opponent's, null for a drawn final battle or a round the time limit left undecided. Nothing is saved or sent.
+    /// </summary>
+    public static string? Refight(LadderRoundOptions o, float maxSeconds = 180f)
+    {
+        var fight = Run(o with { Refight = true }, maxSeconds);
+        return fight.fightRoundResult switch { 1 => "P1", -1 => "P2", _ => null };
     }
 
     /// <summary>Opens the round, presses Go and steps until it is decided (or the time limit passes).</summary>
@@ -74,6 +86,7 @@ public static class LadderRound
         if (o.Round < 1 || o.Round > BattleKinds.FinalRound) throw new FightLineupException($"the round is 1..{BattleKinds.FinalRound}, got {o.Round}");
         if (o.Side is not ("左" or "右")) throw new FightLineupException($"the side is 左 or 右, got '{o.Side}'");
         if (o.LastWinner is not ("左" or "右" or "")) throw new FightLineupException($"the last winner is 左, 右 or none, got '{o.LastWinner}'");
+        if (o.BattleKind is { } kind && !BattleKinds.All.Contains(kind)) throw new FightLineupException($"unknown battle kind '{kind}'");
         if (o.Towers.Left is < 0 or > 2 || o.Towers.Right is < 0 or > 2) throw new FightLineupException("each side has 0, 1 or 2 giants");
         if (o.Player.Count == 0) throw new FightLineupException("the player needs at least one hero");
         if (o.Player.Count > TeamLineup.MaxHeroes) throw new FightLineupException($"the player has at most {TeamLineup.MaxHeroes} heroes");
@@ -104,10 +117,12 @@ public static class LadderRound
         return new LadderRoundOptions(mine, theirs) { Round = round, OpponentName = teams[0].playName };
     }
 
-    /// <summary>A team written as text, as round line-up heroes standing at their default spots.</summary>
+    /// <summary>A team written as text, as round line-up heroes standing at their spots (the slot defaults unless given).</summary>
     public static List<StageHero> FromTeam(TeamLineup team) => team.Heroes.Select(h => new StageHero
     {
         heroName = h.HeroName,
+        pos_x = h.At?.X ?? 0,
+        pos_y = h.At?.Y ?? 0,
         skillList = h.Cards.Select(c => new stageHeroSkill { CardName = c.Name, CardLv = c.Level, isSuper = c.IsSuper }).ToList(),
     }).ToList();
 

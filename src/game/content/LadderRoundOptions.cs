@@ -1,4 +1,5 @@
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Persistence;
 
 namespace HeroLadder.Game.Content;
 
@@ -20,6 +21,12 @@ public sealed record LadderRoundOptions(IReadOnlyList<StageHero> Player, IReadOn
     public string OpponentName { get; init; } = LadderRound.DefaultOpponentName;
     /// <summary>The opponent's ladder entry the match report names.</summary>
     public int LadderId { get; init; }
+    /// <summary>The round's battle kind as it was fought; null: as the shop decides it from hearts, giants and the last winner.</summary>
+    public string? BattleKind { get; init; }
+    /// <summary>The player's upgraded cards (they change how the player's cards fight); null: none.</summary>
+    public SuperSkill? Upgrades { get; init; }
+    /// <summary>A re-fight of a round already fought: nothing it decides is saved, reported or uploaded.</summary>
+    public bool Refight { get; init; }
 
     /// <summary>The same line-up in every one of the ten rounds.</summary>
     public static List<SamllStagePlayerData> EveryRound(IReadOnlyList<StageHero> heroes) =>

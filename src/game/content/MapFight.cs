@@ -7,7 +7,7 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Content;
 
 /// <summary>
-/// Fields a fight line-up on a battle map — both teams at the default spots, levelled, carded
+/// Fields a fight line-up on a battle map — both teams at their spots (the slot defaults unless given), levelled, carded
 /// and with their talents — starts it, and decides it: every 0.5 s a wiped side loses (when both
 /// are wiped in the same check the left side wins).
 /// </summary>
@@ -57,7 +57,7 @@ public sealed class MapFight : MonoBase
             var pick = team.Heroes[i];
             var model = HeroCatalog.Shared.CloneOf(pick.HeroName)
                 ?? throw new FightLineupException($"unknown hero '{pick.HeroName}'");
-            model.pos = new Vector3(points[i], 0);
+            model.pos = new Vector3(pick.At ?? points[i], 0);
             var go = Prefabs.Instantiate(model.PrefabPath, model.pos);
             go.Name = namePrefix + (i + 1);
             go.Tag = tag;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HeroLadder.Game.Catalog;
 
 namespace HeroLadder.Game.Content;
@@ -7,6 +8,7 @@ namespace HeroLadder.Game.Content;
 /// A team written as text: heroes separated by ",", each optionally followed by ":" and cards
 /// separated by "+" as NAME=LEVEL, with "*" after the level for the super variant
 /// ("白毛:暗夜之刃=2*+陷阱=1,黑熊"). A card may be named by its card name or the name shown on it.
+/// A hero's name may be followed by "@X/Y", the spot it stands on ("白毛@-6.5/1.2:陷阱=1").
 /// </summary>
 public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
 {
@@ -31,6 +33,13 @@ public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
             if (part.Length == 0) throw new FightLineupException($"empty hero in team '{text}'");
             int colon = part.IndexOf(':');
             string name = (colon < 0 ? part : part[..colon]).Trim();
+            Vector2? at = null;
+            int spot = name.IndexOf('@');
+            if (spot >= 0)
+            {
+                at = ParseSpot(name[..spot].Trim(), name[(spot + 1)..].Trim());
+                name = name[..spot].Trim();
+            }
             if (HeroCatalogTable.Find(name) == null)
                 throw new FightLineupException($"unknown hero '{name}'; heroes are: {string.Join(", ", HeroCatalogTable.Rows.Select(r => r.HeroName))}");
             var cards = new List<CardPick>();
@@ -42,10 +51,23 @@ public sealed record TeamLineup(IReadOnlyList<HeroPick> Heroes)
                 if (cards.Count > MaxCards)
                     throw new FightLineupException($"hero '{name}' carries {cards.Count} cards; a hero takes at most {MaxCards}");
             }
-            heroes.Add(new HeroPick(name, cards));
+            heroes.Add(new HeroPick(name, cards, at));
         }
         if (heroes.Count > MaxHeroes) throw new FightLineupException($"a team has at most {MaxHeroes} heroes, got {heroes.Count}");
         return new TeamLineup(heroes);
+    }
+
+    private static Vector2 ParseSpot(string hero, string text)
+    {
+        var xy = text.Split('/');
+        if (xy.Length == 2
+            && float.TryParse(xy[0].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(xy[1].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            && float.IsFinite(x) && float.IsFinite(y)
+            && MathF.Abs(x) <= BattleMapLayout.FieldHalfSize.X && MathF.Abs(y) <= BattleMapLayout.FieldHalfSize.Y)
+            return new Vector2(x, y);
+        throw new FightLineupException($"the spot of '{hero}' is written @X/Y inside the field (|X| <= {BattleMapLayout.FieldHalfSize.X}, " +
+            $"|Y| <= {BattleMapLayout.FieldHalfSize.Y}, for example 白毛@-6.5/1.2), got '@{text}'");
     }
 
     /// <summary>Cards written NAME=LEVEL joined by "+", owned by <paramref name="owner"/> (named in refusals).</summary>

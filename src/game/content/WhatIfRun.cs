@@ -6,16 +6,15 @@ namespace HeroLadder.Game.Content;
 /// Re-fights a round over a run of seeds with the original and a changed left line-up against the same right
 /// line-up, on background threads that each own their world, so the caller's own scene is never touched.
 /// Seed i of the run is <c>FirstSeed + i</c>; starting at the round's own seed makes its first fight the round itself.
+/// The round is a map fight (<see cref="FightSetup"/>) or a ladder round as the fight scene fights it, with its support units.
 /// </summary>
 public sealed class WhatIfRun
 {
-    private readonly FightSetup _original;
-    private readonly FightSetup _changed;
-    private readonly string _map;
+    /// <summary>One fight: the changed line-up or the original one, at a seed; returns the winner ("P1", "P2" or null).</summary>
+    private readonly Func<bool, int, string?> _fight;
     private readonly int _firstSeed;
     private readonly string?[] _originalWinners;
     private readonly string?[] _changedWinners;
-    private readonly float _maxSeconds;
     private int _next = -1;
     private int _done;
     private int _running;
@@ -30,11 +29,20 @@ public sealed class WhatIfRun
         FightCards.Check(changed.Left);
         FightCards.Check(changed.Right);
         if (BattleMapLayouts.Find(map) == null) throw new FightLineupException($"unknown map '{map}'");
-        _original = original;
-        _changed = changed;
-        _map = map;
+        _fight = (isChanged, seed) => HeadlessMapFight.Run(isChanged ? changed : original, map, seed, maxSeconds).winner;
         _firstSeed = firstSeed;
-        _maxSeconds = maxSeconds;
+        _originalWinners = new string?[seeds];
+        _changedWinners = new string?[seeds];
+    }
+
+    /// <summary>A ladder round re-fought from <paramref name="original"/>'s seed on; "P1" is the player's team.</summary>
+    public WhatIfRun(LadderRoundOptions original, LadderRoundOptions changed, int seeds, float maxSeconds = 180f)
+    {
+        if (seeds < 1) throw new ArgumentOutOfRangeException(nameof(seeds), "a what-if needs at least one seed");
+        LadderRound.Check(original);
+        LadderRound.Check(changed);
+        _fight = (isChanged, seed) => LadderRound.Refight((isChanged ? changed : original) with { Seed = seed }, maxSeconds);
+        _firstSeed = original.Seed;
         _originalWinners = new string?[seeds];
         _changedWinners = new string?[seeds];
     }
@@ -62,9 +70,16 @@ public sealed class WhatIfRun
     public WhatIfResult? Result => IsFinished && _failure == null && !_cancelled ? new WhatIfResult(_firstSeed, _originalWinners, _changedWinners) : null;
 
     /// <summary>Runs the whole what-if and waits for it.</summary>
-    public static WhatIfResult Run(FightSetup original, FightSetup changed, string map, int firstSeed, int seeds, int threads = 1)
+    public static WhatIfResult Run(FightSetup original, FightSetup changed, string map, int firstSeed, int seeds, int threads = 1) =>
+        new WhatIfRun(original, changed, map, firstSeed, seeds).Wait(threads);
+
+    /// <summary>Runs the whole ladder-round what-if and waits for it.</summary>
+    public static WhatIfResult Run(LadderRoundOptions original, LadderRoundOptions changed, int seeds, int threads = 1) =>
+        new WhatIfRun(original, changed, seeds).Wait(threads);
+
+    private WhatIfResult Wait(int threads)
     {
-        var run = new WhatIfRun(original, changed, map, firstSeed, seeds).Start(threads);
+        var run = Start(threads);
         while (!run.IsFinished) Thread.Sleep(5);
         if (run.Failure != null) throw new InvalidOperationException($"a what-if fight failed: {run.Failure.Message}", run.Failure);
         return run.Result!;
@@ -79,8 +94,7 @@ public sealed class WhatIfRun
             {
                 int seedIndex = i / 2;
                 bool changed = i % 2 == 1;
-                var outcome = HeadlessMapFight.Run(changed ? _changed : _original, _map, _firstSeed + seedIndex, _maxSeconds);
-                (changed ? _changedWinners : _originalWinners)[seedIndex] = outcome.winner;
+                (changed ? _changedWinners : _originalWinners)[seedIndex] = _fight(changed, _firstSeed + seedIndex);
                 Interlocked.Increment(ref _done);
             }
         }

@@ -249,7 +249,7 @@ public sealed partial class FightManage : MonoBase
         if (end is not { } e) return;
         if (text_endResult != null) text_endResult.Content = e.result;
         if (text_endInfo != null) text_endInfo.Content = e.info;
-        if (fightRoundResult != 100 && BattleOppoData.ladder is { } opponent)
+        if (fightRoundResult != 100 && !gm.isRefight && BattleOppoData.ladder is { } opponent)
         {
             // the server counts the stored snapshot's result: 1 when it beat the player
             LadderReport = LadderClient.UpdateLadderWinQuery(snapshotWon: fightRoundResult == -1, opponent.ID);

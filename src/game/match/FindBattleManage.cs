@@ -108,7 +108,7 @@ public class FindBattleManage : MonoBase
     }
 
     static PlayerData LoadProfile() =>
-        (Constant.appType == AppType.Android ? PlayerComm.LoadCurUser_App() : null) ?? PlayerComm.LoadCurUser_PC();
+        (Constant.appType == AppType.Android ? PlayerComm.LoadCurUser_App() : null) ?? CurrentAccount.Load();
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

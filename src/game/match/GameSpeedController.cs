@@ -88,7 +88,7 @@ public sealed class GameSpeedController : MonoBase
         // hidden opponents would never fight, so they are shown whatever the mode
         fight?.Pub_ShowOppo();
         RecordLineup(gm);
-        if (gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus) Upload(gm);
+        if (gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus && !gm.isRefight) Upload(gm);
     }
 
     /// <summary>Stores where each hero stands and appends this round's line-up to the player's snapshot.</summary>

@@ -11,12 +11,15 @@ namespace HeroLadder.Game.Menus;
 public sealed class BtnBackManage : MonoBase
 {
     public const string Question = "确定要返回吗?";
+    public const string NoSceneHint = "无法返回: 该界面不存在";
 
     public string backSenceName = "1Menu";
     public GameObject? confirmPanel;
     public Button? backButton;
     /// <summary>What the screen does before it is left (clearing the side registries, saving).</summary>
     public Action? beforeLeave;
+    /// <summary>Where a hint banner goes; the button's own parent when unset.</summary>
+    public Transform? hintParent;
 
     /// <summary>
     /// Builds the back button at the top-left corner of <paramref name="canvasRoot"/> with its
@@ -28,6 +31,7 @@ public sealed class BtnBackManage : MonoBase
         var manage = holder.GameObject.AddComponent<BtnBackManage>();
         manage.backSenceName = backSceneName;
         manage.beforeLeave = beforeLeave;
+        manage.hintParent = canvasRoot;
         manage.backButton = MenuUi.Button(holder.Transform, "返回", "返回", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 80),
             manage.Btn_Back, MenuUi.BlueButtonSprite);
 
@@ -44,9 +48,16 @@ public sealed class BtnBackManage : MonoBase
 
     public void Btn_Back() => confirmPanel?.SetActive(true);
 
+    /// <summary>Leaves for the configured screen; one this build does not have is said in a hint, and the player stays.</summary>
     public void Btn_OK()
     {
         confirmPanel?.SetActive(false);
+        if (!SceneManager.IsRegistered(backSenceName))
+        {
+            Platform.Log.Error($"BtnBackManage: no scene named \"{backSenceName}\" to go back to");
+            MenuScreen.Tip(NoSceneHint, hintParent ?? Transform.Parent ?? Transform);
+            return;
+        }
         beforeLeave?.Invoke();
         SceneManager.LoadScene(backSenceName);
     }

@@ -78,7 +78,7 @@ public static class MenuScreen
     public static PlayerData Player()
     {
         var gm = GameManager.Instance;
-        return gm.playData ??= PlayerComm.LoadCurUser_PC();
+        return gm.playData ??= CurrentAccount.Load();
     }
 
     /// <summary>A banner of the other screens ("Prefabs/Other/panel_顶部提示") with the text, for 3 seconds.</summary>

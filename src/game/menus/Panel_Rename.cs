@@ -68,17 +68,10 @@ public sealed class Panel_Rename : MonoBase
         });
     }
 
-    /// <summary>
-    /// When the profile in play belongs to a local account, the account is renamed with it, its progress written
-    /// first: otherwise the next account switch would find no account under the new name and the progress would be
-    /// left behind. False (with the reason shown) when the store refuses, and then the name stays as it was.
-    /// </summary>
+    /// <summary>The account in play is renamed with its profile; false (with the reason shown) when the store refuses.</summary>
     private static bool RenameAccount(PlayerData player, string name)
     {
-        var store = new BinaryFileDataStorage();
-        if (name == player.name || store.GetFileNameFromUserList(player.name) is null) return true;
-        var saved = store.UpdatePlayerData(player);
-        var renamed = saved.Ok ? store.RenameAccount(player.name, name) : saved;
+        var renamed = CurrentAccount.Rename(player, name);
         if (!renamed.Ok) StartMenu.instance?.ShowHint(renamed.Message);
         return renamed.Ok;
     }

@@ -57,7 +57,8 @@ public sealed class StartMenu : MonoBase
 
     protected override void Start()
     {
-        LoadCurUser_PC();
+        if (CurrentAccount.InUse) LoadCurUser();
+        else LoadCurUser_PC();
         StartCoroutine(DealerChatter());
         InvokeRepeating(nameof(RandomFight), FirstDemonstration, DemonstrationInterval);
     }
@@ -75,22 +76,14 @@ public sealed class StartMenu : MonoBase
     }
 
     /// <summary>
-    /// Makes the current account's stored profile the one in play (saved from now on under the profile
-    /// key); an account that cannot be read leaves the profile in play as it is and says why.
+    /// Loads the current local account's profile (the first start makes the account, or carries the profile an
+    /// earlier version kept); what could not be read is said in a hint.
     /// </summary>
-    public void LoadCurUser(BinaryFileDataStorage store)
+    public void LoadCurUser(BinaryFileDataStorage? store = null)
     {
-        var profile = store.TryLoadPlayerData(store.LoadCurrentUser(), out var problem);
-        if (profile == null)
-        {
-            ShowHint(problem);
-            return;
-        }
-        PlayerComm.RepairPlayerJson(profile);
-        GameManager.Instance.playData = profile;
-        if (string.IsNullOrEmpty(Constant.ProfileKey)) Constant.ProfileKey = PlayerComm.PCPlayerDataKey;
-        GameManager.Instance.UpdatePlayer();
+        GameManager.Instance.playData = CurrentAccount.Load(store, out var problem);
         Pub_ShowPlayerName();
+        if (problem.Length > 0) ShowHint(problem);
     }
 
     /// <summary>Shows the current profile as "name - score", and its gold.</summary>

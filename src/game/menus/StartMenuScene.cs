@@ -188,7 +188,9 @@ public static class StartMenuScene
         plateCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         plateCanvas.SortingOrder = 11;
         Image(Fill(plate.Transform, "底"), DarkSprite, raycast: false);
-        Label(plate.Transform, "荷官 · 点我下注", 30, Gold);
+        Label(plate.Transform, "荷官 · 点我下注", 30, Gold).RaycastTarget = false;
+        // the plate asks to be clicked, so it is part of the dealer's click area (the click reaches the dealer's handler)
+        plate.AddComponent<BoxCollider2D>().Size = new Vector2(230, 58);
         return go;
     }
 }

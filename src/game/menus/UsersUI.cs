@@ -13,9 +13,8 @@ namespace HeroLadder.Game.Menus;
 /// renamed or deleted from its slot, and new ones added while there is room.
 /// </summary>
 /// <remarks>
-/// The profile in play is saved into the preference store, not into its account file, so before the
-/// panel switches to another profile it writes the one in play back into its account; otherwise a
-/// switch would lose everything won since the account was chosen.
+/// Every save of the profile in play also writes its account (<see cref="CurrentAccount"/>), so a switch
+/// loses nothing; the menu's start made sure that at least one account exists.
 /// </remarks>
 public sealed class UsersUI : MonoBase
 {
@@ -47,20 +46,8 @@ public sealed class UsersUI : MonoBase
     protected override void Awake()
     {
         menu = StartMenu.instance;
-        store ??= new BinaryFileDataStorage();
-        AdoptProfileInPlay();
+        store ??= CurrentAccount.Store ?? new BinaryFileDataStorage();
         ShowNames();
-    }
-
-    /// <summary>
-    /// With no account yet, the profile in play becomes the first one, so the progress made before the
-    /// panel was first opened has an account to come back to.
-    /// </summary>
-    private void AdoptProfileInPlay()
-    {
-        var player = GameManager.Instance.playData;
-        if (store == null || player == null || store.GetAllPlayerNames().Count > 0) return;
-        if (store.SavePlayerData(player).Ok) store.SaveCurrentUser(player.name);
     }
 
     public void ShowNames()
@@ -81,13 +68,19 @@ public sealed class UsersUI : MonoBase
         addButton?.SetActive(names.Count < Slots);
     }
 
-    /// <summary>Plays account k from now on; the panel closes.</summary>
+    /// <summary>Plays account k from now on; the panel closes. An account that cannot be read is not chosen.</summary>
     public void Btn_Choose(int k)
     {
         if (store == null || k < 0 || k >= names.Count) return;
-        SaveProfileInPlay();
-        store.SaveCurrentUser(names[k]);
-        menu?.LoadCurUser(store);
+        var profile = CurrentAccount.Switch(store, names[k], out var problem);
+        if (profile == null)
+        {
+            menu?.ShowHint(problem);
+            ShowNames();
+            return;
+        }
+        GameManager.Instance.playData = profile;
+        menu?.Pub_ShowPlayerName();
         GameObject.SetActive(false);
     }
 
@@ -119,6 +112,8 @@ public sealed class UsersUI : MonoBase
         }
         var done = store.DeletePlayerData(names[k]);
         if (!done.Ok) menu?.ShowHint(done.Message);
+        // the account in play is gone: play the first one left (or a new one), as a start would
+        else if (names[k] == CurrentAccount.Name) menu?.LoadCurUser(store);
         ShowNames();
     }
 
@@ -149,7 +144,7 @@ public sealed class UsersUI : MonoBase
                 menu?.ShowHint(result.Message);
                 return;
             }
-            SaveProfileInPlay();
+            if (GameManager.Instance.playData is { } playing) CurrentAccount.Save(playing);
             var renamed = store.RenameAccount(oldName, typed);
             if (!renamed.Ok)
             {
@@ -184,15 +179,6 @@ public sealed class UsersUI : MonoBase
     {
         isChecking = checking;
         if (statusText != null) statusText.Content = checking ? Panel_Rename.CheckingText : "";
-    }
-
-    /// <summary>Writes the profile in play into its own account, when it has one.</summary>
-    private void SaveProfileInPlay()
-    {
-        var player = GameManager.Instance.playData;
-        if (store == null || player == null || !store.GetAllPlayerNames().Contains(player.name, StringComparer.Ordinal)) return;
-        var saved = store.UpdatePlayerData(player);
-        if (!saved.Ok) menu?.ShowHint(saved.Message);
     }
 
     public static GameObject Build(Transform root)

@@ -60,7 +60,7 @@ public sealed class QAManage : MonoBase
     protected override void Start()
     {
         // Opened from the menu the profile is loaded; opened on its own, the board loads it as the menu would.
-        GameManager.Instance.playData ??= PlayerComm.LoadCurUser_PC();
+        GameManager.Instance.playData ??= CurrentAccount.Load();
         ShowGold();
         Pub_Refresh();
     }
@@ -133,7 +133,7 @@ public sealed class QAManage : MonoBase
         var text = input.Text.Trim();
         if (GiftCodes.IsBoardCode(text))
         {
-            var player = GameManager.Instance.playData ??= PlayerComm.LoadCurUser_PC();
+            var player = GameManager.Instance.playData ??= CurrentAccount.Load();
             GiftCodes.Redeem(player);
             ShowGold();
             var done = $"礼包码兑换成功，金币 +{GiftCodes.Gold}";

@@ -53,7 +53,10 @@ public static class PlayerComm
         return player;
     }
 
-    /// <summary>Saves the profile as JSON under <see cref="Constant.ProfileKey"/>, replacing the old text.</summary>
+    /// <summary>
+    /// Saves the profile as JSON under <see cref="Constant.ProfileKey"/>, replacing the old text, and into its
+    /// local account when it is the account in play.
+    /// </summary>
     public static void UpdatePlayer(PlayerData player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -64,6 +67,7 @@ public static class PlayerComm
             return;
         }
         PlayerPrefs.SetString(Constant.ProfileKey, ToJson(player));
+        if (Constant.ProfileKey == PCPlayerDataKey) CurrentAccount.Save(player);
     }
 
     public static string ToJson(PlayerData player) => PlainJson.Serialize(player);
@@ -110,7 +114,8 @@ public static class PlayerComm
         return player;
     }
 
-    private static string KeepAside(string key, string text)
+    /// <summary>Keeps a profile text that is about to be lost where a person can recover it; answers where.</summary>
+    internal static string KeepAside(string key, string text)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
         try

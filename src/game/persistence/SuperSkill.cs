@@ -7,4 +7,6 @@ public class SuperSkill
     public bool has_Super_YeManChongZhuang;
     public bool has_Super_ChaoFeng;
     public bool has_Super_JuJiJian;
+
+    public SuperSkill Clone() => (SuperSkill)MemberwiseClone();
 }

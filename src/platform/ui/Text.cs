@@ -71,8 +71,10 @@ public sealed class Text : Graphic
     /// Measures text in canvas units: (text, wrap width or +∞) → size. The host sets it from its font;
     /// the stand-in counts wide (CJK) characters as one font size and others as half of one
     /// (sizes are <see cref="ScaledFontSize"/>).
+    /// Per thread: the font belongs to the window's thread, a world on another thread measures with the stand-in.
     /// </summary>
-    public static Func<Text, float, System.Numerics.Vector2>? Measurer { get; set; }
+    public static Func<Text, float, System.Numerics.Vector2>? Measurer { get => _measurer; set => _measurer = value; }
+    [ThreadStatic] private static Func<Text, float, System.Numerics.Vector2>? _measurer;
 
     /// <summary>Width of the longest line without wrapping.</summary>
     public float PreferredWidth => Measure(float.PositiveInfinity).X;

@@ -59,6 +59,19 @@ public sealed class MenuWindowTests
             click 账号
             expect-text 账号管理
             expect-text 玩家  (当前)
+            # a second account: added, played, and left again for the first
+            click 添加账号
+            type 小明
+            click 确定
+            expect-text 小明
+            screenshot accounts.png
+            click 小明
+            expect-text "小明 - 1000"
+            click 账号
+            click 玩家
+            expect-text "玩家 - 1000"
+            click 账号
+            expect-text 玩家  (当前)
             click 关闭
             expect-no-text 账号管理 1
             click 设置
@@ -84,6 +97,14 @@ public sealed class MenuWindowTests
                 expect-text "玩家测试 - 1000"
                 click 战役模式
                 expect-scene 2ZhanYiList
+                # the hero roster is reached from the campaign list and leads back to it
+                click 英雄名册
+                expect-scene 3HeroList
+                expect-text "Lv 1"
+                screenshot roster.png
+                click 返回
+                click 确定
+                expect-scene 2ZhanYiList
                 click 返回
                 expect-scene 1Menu
                 expect-text "玩家测试 - 1000"
@@ -91,7 +112,11 @@ public sealed class MenuWindowTests
                 """);
         }
         script.Append("""
-            # the dealer opens the betting game; a bet takes 10 of the 50 gold
+            # the dealer opens the betting game, from the figure or from the name plate that asks for the click
+            click world:1.2,2.6
+            expect-text 欢迎欢迎
+            click 算了
+            expect-no-text 欢迎欢迎 1
             click world:1.2,3.9
             expect-text 欢迎欢迎
             screenshot betting.png
@@ -102,7 +127,7 @@ public sealed class MenuWindowTests
             """);
         using var run = WindowScript.Run(script.ToString(), "--seed", "2", "--size", "1600x900");
         run.AssertPassed();
-        foreach (var shot in new[] { "menu.png", "settings.png", "betting.png" })
+        foreach (var shot in new[] { "menu.png", "settings.png", "betting.png", "accounts.png" })
         {
             Assert.True(File.Exists(run.File(shot)), $"no {shot}:\n" + run.Output);
         }

@@ -26,10 +26,25 @@ public class TeamLineupTests
     [InlineData("白毛:陷阱=-1", "levels are 1, 2 or 3")]   // a sign is no level
     [InlineData("白毛,黑熊,船长,角斗士,大法师,木乃伊", "at most 5")] // more heroes than spots
     [InlineData("白毛:陷阱=1+魔药=1+刚毅=1+反击=1", "at most 3")]  // a fourth card
+    [InlineData("白毛@-6.5", "@X/Y")]                     // a spot needs both coordinates
+    [InlineData("白毛@-12.5/0", "inside the field")]      // off the field
+    [InlineData("白毛@x/1", "@X/Y")]                      // not a number
+    [InlineData("白毛@NaN/1", "@X/Y")]                    // not a place
     public void Bad_team_text_is_refused_with_a_reason(string text, string reason)
     {
         var ex = Assert.Throws<FightLineupException>(() => TeamLineup.Parse(text));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void A_spot_is_read_and_written_back_exactly()
+    {
+        var team = TeamLineup.Parse("白毛@-6.4823/1.25:陷阱=1,黑熊");
+        Assert.Equal(new System.Numerics.Vector2(-6.4823f, 1.25f), team.Heroes[0].At);
+        Assert.Null(team.Heroes[1].At);
+        var spot = new System.Numerics.Vector2(-4.123457f, 2.0000002f);
+        var again = TeamLineup.Parse(new TeamLineup([new HeroPick("白毛", [], spot)]).ToString());
+        Assert.Equal(spot, again.Heroes[0].At);
     }
 
     [Theory]

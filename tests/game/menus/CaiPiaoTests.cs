@@ -30,6 +30,28 @@ public class CaiPiaoTests : MenuFixture
         }
     }
 
+    [Theory]
+    [InlineData("figure")]
+    [InlineData("名牌")]   // the name plate under the figure says to click: it opens the panel too
+    public void Clicking_the_dealer_opens_the_betting_panel(string part)
+    {
+        OpenMenu();
+        var input = HeadlessInput.Install();
+        var dealer = Menu.dealer!;
+        var at = part == "figure" ? dealer.Transform.Position + new System.Numerics.Vector3(0, 1, 0) : dealer.Transform.Find(part)!.Position;
+        var screen = Camera.Main!.WorldToScreenPoint(at);
+        input.SetPointer(screen.X, screen.Y);
+        Engine.Step();
+
+        input.Press();
+        Engine.Step();
+        input.Release();
+        Engine.Step();
+        Engine.Step();
+
+        Assert.True(Betting.panel!.ActiveSelf);
+    }
+
     [Fact]
     public void Two_right_guesses_turn_ten_into_forty_and_taking_it_adds_forty()
     {

@@ -68,8 +68,8 @@ public sealed class Panel_RenameTests : MenuFixture
     {
         var store = new HeroLadder.Game.Persistence.BinaryFileDataStorage();
         var rename = OpenRename();
-        Assert.True(store.SavePlayerData(Player).Ok);
-        Player.gold = 321; // won since the account file was written
+        Assert.Equal(["老名字"], store.GetAllPlayerNames()); // the menu's start made the profile an account
+        Player.gold = 321; // changed in play, not yet saved
         rename.input!.Text = "新名字";
 
         Ok(rename);
@@ -85,7 +85,6 @@ public sealed class Panel_RenameTests : MenuFixture
     {
         var store = new HeroLadder.Game.Persistence.BinaryFileDataStorage();
         var rename = OpenRename();
-        Assert.True(store.SavePlayerData(Player).Ok);
         Assert.True(store.SavePlayerData(HeroLadder.Game.Persistence.PlayerComm.NewPlayerData("别人")).Ok);
         rename.input!.Text = "别人";
 

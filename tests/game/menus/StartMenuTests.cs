@@ -81,6 +81,22 @@ public class StartMenuTests : MenuFixture
     }
 
     [Fact]
+    public void A_back_button_to_a_screen_that_does_not_exist_says_so_and_stays()
+    {
+        OpenMenu();
+        SceneManager.Register("返回测试", () => BtnBackManage.Create(Canvas.Create().Transform, "没有这个界面"));
+        SceneManager.LoadSceneNow("返回测试");
+        var back = GameObject.FindObjectOfType<BtnBackManage>()!;
+
+        back.Btn_Back();
+        back.Btn_OK();
+        Engine.Step();
+
+        Assert.Equal(("返回测试", false), (SceneManager.ActiveSceneName, back.confirmPanel!.ActiveSelf));
+        Assert.Contains(BtnBackManage.NoSceneHint, Hints());
+    }
+
+    [Fact]
     public void The_ladder_button_starts_a_versus_run()
     {
         OpenMenu();

@@ -94,6 +94,22 @@ public class UsersUITests : MenuFixture
         Assert.True(users.addButton!.ActiveSelf);
     }
 
+    [Fact]
+    public void Deleting_the_account_in_play_plays_the_one_left()
+    {
+        var users = OpenUsers(gold: 77);
+        Add(users, "小明");
+        users.Btn_Choose(1);
+        Menu.Btn_Users();
+
+        users.Btn_Delete(1);
+        users.Btn_Delete(1);
+
+        Assert.Equal(("玩家", 77), (Player.name, Player.gold));
+        Assert.Equal(new[] { "玩家  (当前)" }, ShownSlots(users));
+        Assert.Equal("玩家 - 1000", Menu.playerNameText!.Content);
+    }
+
     private static void Confirm(UsersUI users)
     {
         users.Btn_OK();
