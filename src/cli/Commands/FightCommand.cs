@@ -1,3 +1,4 @@
+using HeroLadder.Game.Battle;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Skills.Fusion;
 
@@ -8,11 +9,13 @@ public sealed class FightCommand : ICliCommand
 {
     public string[] Words => ["fight"];
 
-    public string Usage => "--left TEAM --right TEAM [--seed N] [--level N] [--map 4Map1|4Map2|4Map3] [--max-seconds S] — TEAM is 白毛:暗夜之刃=2*+陷阱=1,黑熊";
+    public string Usage => "--left TEAM --right TEAM [--seed N] [--level N] [--map 4Map1|4Map2|4Map3] [--max-seconds S] [--why] — --why adds the event log with each cause; TEAM is 白毛:暗夜之刃=2*+陷阱=1,黑熊";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--left", "--right", "--seed", "--level", "--map", "--max-seconds");
+        // a switch without a value, which the option reader does not know
+        bool why = args.Contains("--why");
+        var a = new CliArgs(args.Where(x => x != "--why").ToArray(), "--left", "--right", "--seed", "--level", "--map", "--max-seconds");
         if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
         string left = a.Get("--left") ?? throw new CliUsageException("--left TEAM is required");
         string right = a.Get("--right") ?? throw new CliUsageException("--right TEAM is required");
@@ -21,9 +24,17 @@ public sealed class FightCommand : ICliCommand
         string map = a.Get("--map") ?? HeadlessMapFight.DefaultMap;
         float maxSeconds = a.GetFloat("--max-seconds", 180f, 0.1f, 3600f);
 
+        FightEventLog? log = null;
         var outcome = FightText.Run(() =>
-            HeadlessMapFight.Run(FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), TeamLineup.Parse(right), level)), map, seed, maxSeconds));
-        CliJson.Write(output, outcome);
+            HeadlessMapFight.Run(FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), TeamLineup.Parse(right), level)), map, seed, maxSeconds,
+                why ? l => log = l : null));
+        if (log == null) CliJson.Write(output, outcome);
+        else
+            CliJson.Write(output, new
+            {
+                outcome.winner, outcome.seconds, outcome.map, outcome.seed, outcome.units,
+                why = FightEventText.Entries(log),
+            });
         return 0;
     }
 }

@@ -27,6 +27,8 @@ public class BuffBase
     public int buffDamage { get; set; }
     public Vector3 controlDirection { get; set; }
     public float controlMoveSpeed { get; set; }
+    /// <summary>The card, skill or talent that made the buff, for the fight log.</summary>
+    public FightCause cause { get; set; }
 
     public BuffBase() { }
 
@@ -57,6 +59,13 @@ public class BuffBase
 
     public static BuffBase Create_Thorns(float time, int thornsPer) =>
         new(null, BuffType.Thorns, time, time, false) { buffDamage = thornsPer };
+
+    /// <summary>The same buff, named as made by <paramref name="by"/>.</summary>
+    public BuffBase By(FightCause by)
+    {
+        cause = by;
+        return this;
+    }
 
     /// <summary>An independent copy, so each victim of an area skill counts its own time.</summary>
     public BuffBase Clone()

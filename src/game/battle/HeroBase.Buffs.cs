@@ -31,7 +31,12 @@ public partial class HeroBase
                 break;
         }
         buffList.Add(buff);
+        if (FightEventLog.Current is { } log && IsControl(buff.buffType))
+            log.Control(UnitOf(buff.heroObj), this, buff.buffType, buff.srcBuffTime, buff.cause);
     }
+
+    private static bool IsControl(BuffType type) =>
+        type is BuffType.Stun or BuffType.PosControl or BuffType.MoveStop or BuffType.NoSkill or BuffType.BeMocked;
 
     public bool IsStun()
     {
@@ -124,11 +129,12 @@ public partial class HeroBase
             buffList.Remove(b);
             if (b.buffType == BuffType.Damage)
             {
-                BeAttack(b.heroObj, b.heroObj, b.buffDamage, b.damageType, DemageShowDirection.AwayFromAttacker, false);
+                BeAttack(b.heroObj, b.heroObj, b.buffDamage, b.damageType, DemageShowDirection.AwayFromAttacker, false,
+                    b.buffName == null ? b.cause : b.cause.Through(b.buffName));
             }
             else if (b.buffType == BuffType.Dying)
             {
-                Deal(null);
+                Deal(null, b.cause);
                 return;
             }
         }

@@ -15,18 +15,26 @@ public partial class HeroBase
     public int BeAttack(GameObject? attacker, int demage)
     {
         if (!GameObject.ActiveInHierarchy) return 0;
-        return BeAttack(attacker, attacker, demage, DemageType.BasicAttack, DemageShowDirection.AwayFromAttacker, false);
+        return BeAttack(attacker, attacker, demage, DemageType.BasicAttack, DemageShowDirection.AwayFromAttacker, false, FightCause.BasicAttack);
     }
 
-    public int BeAttack(GameObject? attacker, int demage, DemageType demageType, DemageShowDirection dsDirection, bool isPureDema) =>
-        BeAttack(attacker, attacker, demage, demageType, dsDirection, isPureDema);
+    /// <summary>A hit that counts as a basic attack but comes from <paramref name="cause"/>.</summary>
+    public int BeAttack(GameObject? attacker, int demage, FightCause cause)
+    {
+        if (!GameObject.ActiveInHierarchy) return 0;
+        return BeAttack(attacker, attacker, demage, DemageType.BasicAttack, DemageShowDirection.AwayFromAttacker, false, cause);
+    }
+
+    public int BeAttack(GameObject? attacker, int demage, DemageType demageType, DemageShowDirection dsDirection, bool isPureDema, FightCause cause = default) =>
+        BeAttack(attacker, attacker, demage, demageType, dsDirection, isPureDema, cause);
 
     /// <summary>
     /// The damage pipeline: resistance, statistics, counter-attack hooks, lifesteal and thorns
     /// (unless pure), the floating number, health and the death check. Returns the damage after resistance.
+    /// <paramref name="cause"/> only names the hit for an attached <see cref="FightEventLog"/>.
     /// </summary>
     public int BeAttack(GameObject? attacker, GameObject? skillItem, int demage, DemageType demageType,
-        DemageShowDirection dsDirection, bool isPureDema)
+        DemageShowDirection dsDirection, bool isPureDema, FightCause cause = default)
     {
         if (isInvincible || !GameObject.ActiveInHierarchy) return 0;
         int real = getRealDemage(demage, demageType);
@@ -38,6 +46,8 @@ public partial class HeroBase
         }
         TotalBeDamage += demage;
         TotalBeRealDamage += real;
+        var log = FightEventLog.Current;
+        log?.Damage(source, this, real, demageType, cause);
 
         if (isHasFanJiSkill)
             foreach (var skill in skillList)
@@ -50,29 +60,35 @@ public partial class HeroBase
             if (registered != null && registered.SuckBlood_baseDamage > 0 && registered.isLive)
             {
                 // not capped, not counted as healing, no number
-                registered.Hp += real * registered.SuckBlood_baseDamage / 100;
+                int drained = real * registered.SuckBlood_baseDamage / 100;
+                registered.Hp += drained;
                 registered.UpdateHPBar();
+                log?.Heal(registered, registered, drained, FightEventKind.LifeSteal, LifeStealCause);
             }
             if (thornsPer > 0 && registered != null)
-                registered.BeAttack(GameObject, GameObject, real * thornsPer / 100, DemageType.Holy, DemageShowDirection.AwayFromAttacker, true);
+                registered.BeAttack(GameObject, GameObject, real * thornsPer / 100, DemageType.Holy, DemageShowDirection.AwayFromAttacker, true, FightCause.Thorns);
         }
 
         ShowNumber(skillItem, real, demageType);
 
         Hp -= real;
-        if (Hp <= 0) DeathCheck(attacker, demageType);
+        if (Hp <= 0) DeathCheck(attacker, demageType, cause);
         UpdateHPBar();
         return real;
     }
 
-    private void DeathCheck(GameObject? attacker, DemageType demageType)
+    private static readonly FightCause LifeStealCause = new(FightCauseKind.Buff, Buff: "吸血");
+    private static readonly FightCause Backstab = FightCause.BasicAttack.Through("背刺");
+    private static readonly FightCause SplashCause = FightCause.BasicAttack.Through("溅射");
+
+    private void DeathCheck(GameObject? attacker, DemageType demageType, in FightCause cause)
     {
         // a body that is hit again stays at 0: neither talent cheats a death that already happened,
         // so a corpse never holds at 1 health nor spends (and wins) the revive roll
         if (!isLive)
         {
             Hp = 0;
-            Deal(attacker);
+            Deal(attacker, cause);
             return;
         }
         if (heroTalent.talentName == TalentName.Unyielding)
@@ -83,18 +99,22 @@ public partial class HeroBase
                 return;
             }
             Hp = 0;
-            Deal(attacker);
+            Deal(attacker, cause);
             return;
         }
         if (heroTalent.talentName == TalentName.LastStand && reviveCount == 0)
         {
             reviveCount = 1;
-            if (GameRandom.Range(1, 10001) % 5 == 0) Revive();
+            if (GameRandom.Range(1, 10001) % 5 == 0)
+            {
+                Revive();
+                FightEventLog.Current?.Revive(this, this, FightCause.OfTalent(TalentName.LastStand, this));
+            }
         }
         if (Hp <= 0)
         {
             Hp = 0;
-            Deal(attacker);
+            Deal(attacker, cause);
         }
     }
 
@@ -125,17 +145,20 @@ public partial class HeroBase
     }
 
     /// <summary>Heals up to the maximum; the whole amount counts as healing.</summary>
-    public void addHP(int addHP)
+    public void addHP(int addHP, FightCause cause = default)
     {
         TotalHealing += addHP;
+        FightEventLog.Current?.Heal(cause.Skill?.heroBase, this, addHP, FightEventKind.Heal, cause);
         Hp = Math.Min(HpMax, Hp + addHP);
         UpdateHPBar();
         ShowNumber(null, addHP, DemageType.Heal);
     }
 
     /// <summary>Dies: the death look, the overhead display hidden, a kill for the attacker. The body stays on the field.</summary>
-    public void Deal(GameObject? attacker)
+    public void Deal(GameObject? attacker, FightCause cause = default)
     {
+        // a body hit again stays dead: only the first fall is a death
+        if (isLive) FightEventLog.Current?.Death(UnitOf(attacker), this, cause);
         SetState(StateDead);
         // a frozen, stunned unit still plays its death
         if (animator != null) animator.Speed = 1;
@@ -167,17 +190,20 @@ public partial class HeroBase
         if (heroTalent.talentName == TalentName.BruteCharge)
         {
             int hit = damage;
+            var cause = FightCause.BasicAttack;
             if (GameRandom.Range(0, 10000) % 100 < 20)
             {
+                cause = FightCause.OfTalent(TalentName.BruteCharge, this);
                 target.AddBuff(new BuffBase(null, BuffType.PosControl, 0.3f, 0.3f, true)
                 {
                     controlDirection = Direction3(me, there),
                     controlMoveSpeed = 9,
+                    cause = cause,
                 });
-                target.AddBuff(BuffBase.Create_Stun(GameObject, 1));
+                target.AddBuff(BuffBase.Create_Stun(GameObject, 1).By(cause));
                 hit = (int)(damage * 1.5);
             }
-            target.BeAttack(GameObject, hit, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            target.BeAttack(GameObject, hit, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, cause);
             return;
         }
 
@@ -185,11 +211,11 @@ public partial class HeroBase
         {
             SpawnSlash(attackTargetObj, -45);
             SpawnSlash(attackTargetObj, -135);
-            target.BeAttack(GameObject, damage + damage * backstabPer / 100, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            target.BeAttack(GameObject, damage + damage * backstabPer / 100, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, Backstab);
             return;
         }
 
-        target.BeAttack(GameObject, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+        target.BeAttack(GameObject, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.BasicAttack);
         if (splashPer > 0) Splash(me, Direction3(me, there), attackTargetObj);
     }
 
@@ -210,7 +236,7 @@ public partial class HeroBase
             float dx = p.X - me.X, dy = p.Y - me.Y;
             if (!(dx * dx + dy * dy < 9)) continue;
             if (!Common.IsInSplashRange(me, p, direction, 60)) continue;
-            UnitOf(other)?.BeAttack(GameObject, GameObject, amount, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            UnitOf(other)?.BeAttack(GameObject, GameObject, amount, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, SplashCause);
         }
     }
 

@@ -126,16 +126,16 @@ public sealed class ManualBlowEffect : MonoBase
             heroBase.IsBeFind = true;
             if (skill is IBlowSkill numbers)
             {
-                heroBase.BeAttack(null, numbers.damageAmount, skill.skillDemageType, DemageShowDirection.AwayFromAttacker, false);
+                heroBase.BeAttack(null, numbers.damageAmount, skill.skillDemageType, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skill));
                 if (skill.skillLv >= 2)
                 {
                     var caster = skill.useObj;
-                    heroBase.AddBuff(BuffBase.Create_Stun(caster, numbers.stunTime));
+                    heroBase.AddBuff(BuffBase.Create_Stun(caster, numbers.stunTime).By(FightCause.Of(skill)));
                     if (caster != null)
                         foreach (var other in TeamManager.getCanFireOppoList(caster))
                         {
                             if (other == target || !Common.IsWithinDistance(other, target, 1.5f)) continue;
-                            TeamManager.GetHeroBase(other)?.AddBuff(BuffBase.Create_Stun(caster, numbers.stunTime));
+                            TeamManager.GetHeroBase(other)?.AddBuff(BuffBase.Create_Stun(caster, numbers.stunTime).By(FightCause.Of(skill)));
                         }
                 }
             }

@@ -27,11 +27,17 @@ public static class HeadlessMapFight
             ?? throw new InvalidOperationException($"map {map} did not field the fight");
     }
 
-    public static FightOutcome Run(FightSetup setup, string map = DefaultMap, int seed = 0, float maxSeconds = 180f)
+    public static FightOutcome Run(FightSetup setup, string map = DefaultMap, int seed = 0, float maxSeconds = 180f) =>
+        Run(setup, map, seed, maxSeconds, null);
+
+    /// <summary>The same fight with <paramref name="log"/> collecting its events from the first frame; the result does not change.</summary>
+    public static FightOutcome Run(FightSetup setup, string map, int seed, float maxSeconds, Action<FightEventLog>? log)
     {
         var fight = Open(setup, map, seed);
+        if (log != null) log(FightEventLog.Attach());
         int maxSteps = (int)MathF.Ceiling(maxSeconds / Time.FixedStep);
         Engine.RunUntil(() => fight.Finished, maxSteps);
+        FightEventLog.Current?.Detach();
         return Outcome(fight, map, seed);
     }
 

@@ -65,7 +65,8 @@ public sealed class WhatIfPanel : MonoBase
 
     protected override void Update()
     {
-        if (fight == null) return;
+        // a re-fight's own scene offers no what-if of itself
+        if (fight == null || fight.gameManage?.isRefight == true) return;
         if (!Constant.isFightStart)
         {
             // the helpers stand still until Go; afterwards they walk
@@ -81,6 +82,7 @@ public sealed class WhatIfPanel : MonoBase
             btn_open?.SetActive(Lineup != null);
         }
         if (Run != null) ShowProgress(Run);
+        if (IsOpen && Platform.Input.GetKeyDown(KeyCode.Escape)) Btn_Close();
     }
 
     protected override void OnDestroy() => Run?.Cancel();
@@ -386,7 +388,8 @@ public sealed class WhatIfPanel : MonoBase
         var self = new GameObject("WhatIf").AddComponent<WhatIfPanel>();
         (self.fight, self.speed, self.popup) = (fight, speed, popup.GameObject);
 
-        var open = Button(roundEndLayer.Transform, "Btn_WhatIf", OpenCaption, new Vector2(0.5f, 0), new Vector2(-420, 70), new Vector2(260, 110),
+        // the far left of the round-end row: the confirmation holds the middle, the other round-end buttons sit beside it
+        var open = Button(roundEndLayer.Transform, "Btn_WhatIf", OpenCaption, new Vector2(0.5f, 0), new Vector2(-640, 70), new Vector2(240, 110),
             self.Btn_Open, BlueButtonSprite, 44);
         Tooltip.Attach(open.GameObject, "换个站位或技能卡, 对同一个对手重打一百次看看");
         self.btn_open = open.GameObject;

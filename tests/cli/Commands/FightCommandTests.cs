@@ -108,6 +108,27 @@ public class FightCommandTests
     }
 
     [Fact]
+    public void Why_adds_the_event_log_and_leaves_the_result_alone()
+    {
+        string[] args = ["fight", "--left", "白毛:狙击箭=3*,黑熊", "--right", "船长,角斗士:反击=2", "--seed", "2", "--level", "3"];
+        var plain = Json(Run(args).Out);
+        var (code, output, _) = Run([.. args, "--why"]);
+        Assert.Equal(0, code);
+        var logged = Json(output);
+        foreach (var field in new[] { "winner", "seconds", "units" })
+            Assert.Equal(plain.GetProperty(field).GetRawText(), logged.GetProperty(field).GetRawText());
+        var events = logged.GetProperty("why").EnumerateArray().ToList();
+        var hit = events.First(e => e.GetProperty("cause").GetProperty("kind").GetString() == "Skill");
+        Assert.Equal(("Damage", "白毛", "凝光箭", 3, true),
+            (hit.GetProperty("kind").GetString(), hit.GetProperty("source").GetString(), hit.GetProperty("cause").GetProperty("name").GetString(),
+             hit.GetProperty("cause").GetProperty("level").GetInt32(), hit.GetProperty("cause").GetProperty("upgraded").GetBoolean()));
+        Assert.Contains("白毛 的 凝光箭(3级·强化) 对 ", hit.GetProperty("text").GetString());
+        // the log runs in time order
+        var times = events.Select(e => e.GetProperty("time").GetDouble()).ToList();
+        Assert.Equal(times.Order(), times);
+    }
+
+    [Fact]
     public void A_fight_cut_off_by_the_time_limit_has_no_winner()
     {
         var (code, output, _) = Run("fight", "--left", "角斗士", "--right", "船长", "--max-seconds", "2");

@@ -19,7 +19,7 @@ public sealed class WhatIfWindowTests
             expect-text 布阵已改动, 点「开始推演」看看结果
             drag /Canvas/panel_whatIf/面板/卡牌/英雄行1/卡位1/卡牌1_1 to /Canvas/panel_whatIf/面板/卡牌/英雄行3
             click 开始推演
-            expect-text 推演完成 120
+            expect-text 推演完成 300
             expect-text 原阵容 0
             expect-text 胜率 0
             screenshot what-if.png

@@ -95,6 +95,29 @@ public class WhatIfPanelTests : LadderFixture
     }
 
     [Fact]
+    public void Closing_the_panel_cancels_the_re_run_and_a_change_drops_the_result()
+    {
+        var panel = FoughtRound();
+        panel.Btn_Open();
+        panel.Btn_Run();
+        var run = panel.Run!;
+        panel.Btn_Close();
+        Assert.Null(panel.Run);
+        Assert.False(panel.IsOpen);
+        while (!run.IsFinished) Thread.Sleep(1);
+        Assert.True(run.Done < run.Total, $"{run.Done} of {run.Total} fights ran after the close");
+        Assert.Null(run.Result);
+
+        panel.seeds = 3;
+        panel.Btn_Open();
+        panel.Btn_Run();
+        WaitForResult(panel);
+        Drag(panel, 0, new Vector2(-4, 2));
+        Assert.Null(panel.Result);
+        Assert.Equal("", panel.text_changed!.Content);
+    }
+
+    [Fact]
     public void The_panel_starts_from_the_line_up_as_it_stood_at_go()
     {
         var fight = Open(Round(Player, Opponent, 2));
@@ -145,6 +168,22 @@ public class WhatIfPanelTests : LadderFixture
 
         Assert.Equal(free, lineup.IsFree(0, new Vector2(x, y)));
         Assert.Equal(free ? new Vector2(x, y) : before, lineup.Heroes[0].Spot, new Vector2Comparer(0.001f));
+    }
+
+    [Fact]
+    public void With_the_player_on_the_right_the_own_half_is_the_right_one_and_the_helpers_block()
+    {
+        // losing the last round at 5 hearts brings the player's giant (on the right: "P2守塔" at (5, 0))
+        var fight = Open(Round(Player, Opponent, 4) with { Side = "右", Hearts = (15, 5), LastWinner = "左" });
+        Fight(fight);
+        Engine.Step();
+        var lineup = GameObject.FindObjectOfType<WhatIfPanel>()!.Lineup!;
+
+        Assert.Equal("P2守塔", lineup.Original.BattleKind);
+        Assert.Equal(["巨人"], lineup.Others.Where(o => !o.Opponent).Select(o => o.Name));
+        Assert.True(lineup.IsFree(0, new Vector2(4, -2)));
+        Assert.False(lineup.IsFree(0, new Vector2(-4, -2)));
+        Assert.False(lineup.IsFree(0, new Vector2(5, 0.5f)));
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -66,7 +66,7 @@ public class SO_BingFengLiChang : MonoBase
         float reachSq = skillManage.iceSpikeHitDistance * skillManage.iceSpikeHitDistance;
         foreach (var (o, h) in SkillFx.LiveOpponents(obj))
             if ((o.Transform.Position - point).LengthSquared() <= reachSq)
-                h.BeAttack(obj, skillManage.iceSpikeDamage, DemageType.Magic, DemageShowDirection.Up, false);
+                h.BeAttack(obj, skillManage.iceSpikeDamage, DemageType.Magic, DemageShowDirection.Up, false, FightCause.Of(skillManage));
     }
 
     private void End()

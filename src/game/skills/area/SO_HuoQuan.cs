@@ -54,9 +54,9 @@ public class SO_HuoQuan : MonoBase
         foreach (var (o, h) in SkillFx.LiveOpponents(obj))
         {
             if (!Common.IsWithinDistance(new Vector2(center.X, center.Y), new Vector2(o.Transform.Position.X, o.Transform.Position.Y), skillManage.hitDistance)) continue;
-            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             SkillFx.Follow(skillManage.hitEffect, o, 2f);
-            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone());
+            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         }
     }
 }

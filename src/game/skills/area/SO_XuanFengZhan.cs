@@ -57,7 +57,7 @@ public class SO_XuanFengZhan : MonoBase
         {
             var p = o.Transform.Position;
             if (!Common.IsWithinDistance(new Vector2(center.X, center.Y), new Vector2(p.X, p.Y), manage.hitRange)) continue;
-            h.BeAttack(obj, cut, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, cut, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(manage));
             var offset = SkillFx.CosmeticJitter(0.5f, withDepth: true);
             SkillFx.Follow(manage.strikeEffect, p + offset, o, 1f, offset);
         }

@@ -63,8 +63,8 @@ public class Skill_ZhenTui : SkillBase
         foreach (var (o, h) in map.ToArray())
         {
             if (o.IsDestroyed || !Common.IsWithinDistance(useObj, o, BlastRadius)) continue;
-            h.BeAttack(useObj, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
-            h.AddBuff(SkillFx.Push(useObj, PushTime, SkillFx.PlanarDirection(center, o.Transform.Position), PushSpeed));
+            h.BeAttack(useObj, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(this));
+            h.AddBuff(SkillFx.Push(useObj, PushTime, SkillFx.PlanarDirection(center, o.Transform.Position), PushSpeed).By(FightCause.Of(this)));
         }
     }
 

@@ -54,7 +54,7 @@ public class Skill_ZhiLiao : SkillBase
         if (ally == null || hero == null) return false;
         cdCur = cdMax;
         bool wasDead = !hero.isLive;
-        hero.addHP(healAmount);
+        hero.addHP(healAmount, FightCause.Of(this));
         for (int n = 0; n < effectCount; n++)
         {
             var pos = ally.Transform.Position + SkillFx.CosmeticJitter(0.5f);
@@ -64,6 +64,7 @@ public class Skill_ZhiLiao : SkillBase
         if (revives && wasDead)
         {
             hero.isLive = true;
+            FightEventLog.Current?.Revive(heroBase, hero, FightCause.Of(this));
             hero.SetState(HeroBase.StateIdle);
             hero.SetOverheadVisible(true);
             SkillFx.Follow(HeroBase.ReviveEffectPath, ally, 2f, ReviveOffset);

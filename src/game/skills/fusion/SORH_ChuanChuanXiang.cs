@@ -64,8 +64,8 @@ public sealed class SORH_ChuanChuanXiang : MonoBase
         foreach (var (o, h) in _caught)
         {
             bindHeroList.Add(o);
-            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime);
-            h.BeAttack(obj, skillManage.chuanChuanXiangDamageAmount, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime, FightCause.Of(skillManage));
+            h.BeAttack(obj, skillManage.chuanChuanXiangDamageAmount, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             FieldFx.Follow(skillManage.chuanChuanXiangBulletHitEffect, o, HitEffectTime);
             if (isDropTrap) continue;
             isDropTrap = true;

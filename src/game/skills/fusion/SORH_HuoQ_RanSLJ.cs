@@ -84,9 +84,9 @@ public sealed class SORH_HuoQ_RanSLJ : MonoBase
         foreach (var (o, h) in FieldFx.LiveOpponents(obj))
         {
             if (!(FieldFx.Planar(centre, o.Transform.Position) <= skillManage.hitDistance)) continue;
-            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             FieldFx.Follow(skillManage.fireRingHitEffect, o, 2f);
-            foreach (var buff in skillManage.fireRingBulletDebuff) h.AddBuff(buff.Clone());
+            foreach (var buff in skillManage.fireRingBulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class SORH_HuoQ_RanSLJ : MonoBase
             foreach (var flame in flameBulletList)
             {
                 if (!flame.IsAlive() || !(FieldFx.Planar(flame.Transform.Position, o.Transform.Position) <= BurnRadius)) continue;
-                if (_burnt.Add(o)) h.BeAttack(obj, skillManage.flameBurnDamage / 2, DemageType.Magic, DemageShowDirection.Up, false);
+                if (_burnt.Add(o)) h.BeAttack(obj, skillManage.flameBurnDamage / 2, DemageType.Magic, DemageShowDirection.Up, false, FightCause.Of(skillManage));
                 break;
             }
     }

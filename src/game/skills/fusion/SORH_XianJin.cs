@@ -24,8 +24,8 @@ public sealed class SORH_XianJin : MonoBase
         if (SO_XianJin.Spring(obj, Transform.Position) is not { } hit) return;
         var (o, h) = hit;
         FieldFx.Follow(skillManage.trapBulletHitEffect, o, 2f);
-        h.BeAttack(obj, skillManage.trapDamage, DemageType.Physical, DemageShowDirection.Up, false);
-        foreach (var buff in skillManage.trapBulletDebuff) h.AddBuff(buff.Clone());
+        h.BeAttack(obj, skillManage.trapDamage, DemageType.Physical, DemageShowDirection.Up, false, FightCause.Of(skillManage));
+        foreach (var buff in skillManage.trapBulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         GameObject.Destroy(GameObject);
     }
 }

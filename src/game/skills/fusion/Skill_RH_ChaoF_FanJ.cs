@@ -50,7 +50,7 @@ public class Skill_RH_ChaoF_FanJ : SkillBase
     }
 
     public override void FanJi(GameObject obj, GameObject? tareObj) =>
-        CounterStrike.Roll(obj, tareObj, counterChance, counterDamage, counterEffect);
+        CounterStrike.Roll(obj, tareObj, counterChance, counterDamage, counterEffect, this);
 
     public override bool useSkill(GameObject obj, GameObject? tareObj)
     {
@@ -63,16 +63,16 @@ public class Skill_RH_ChaoF_FanJ : SkillBase
         {
             if (!Common.IsWithinDistance(obj, o, rang)) continue;
             enemy.targetObj = obj;
-            enemy.AddBuff(BuffBase.Create_NoSkill(duration));
-            enemy.AddBuff(BuffBase.Create_BeMocked(duration));
+            enemy.AddBuff(BuffBase.Create_NoSkill(duration).By(FightCause.Of(this)));
+            enemy.AddBuff(BuffBase.Create_BeMocked(duration).By(FightCause.Of(this)));
             FieldFx.Follow(tauntHitEffect, me, o, duration);
             taunted++;
         }
         var owner = FieldFx.Unit(obj);
         if (owner == null) return true;
         if (obj.CompareTag("P1") && GameManager.Current?.playData?.superSkills is { has_Super_ChaoFeng: true })
-            owner.AddBuff(BuffBase.Create_Thorns(duration, SuperThorns));
-        owner.AddBuff(BuffBase.Create_PhyResist(duration, ResistPerEnemy * taunted));
+            owner.AddBuff(BuffBase.Create_Thorns(duration, SuperThorns).By(FightCause.Of(this)));
+        owner.AddBuff(BuffBase.Create_PhyResist(duration, ResistPerEnemy * taunted).By(FightCause.Of(this)));
         return true;
     }
 

@@ -46,7 +46,7 @@ public class Skill_RH_GangYi_FanJi : SkillBase
     }
 
     public override void FanJi(GameObject obj, GameObject? tareObj) =>
-        CounterStrike.Roll(obj, tareObj, counterChance, counterDamage, counterEffect);
+        CounterStrike.Roll(obj, tareObj, counterChance, counterDamage, counterEffect, this);
 
     public override bool useSkill(GameObject obj, GameObject? tareObj) => false;
 

@@ -21,7 +21,7 @@ public sealed class SO_DuBaoPenShe : AimedBall<Skill_DuBaoPenShe>
         {
             if (bindHeroList.Contains(o) || !(Vector3.Distance(here, o.Transform.Position) <= skillManage.bulletHitDistance)) continue;
             bindHeroList.Add(o);
-            foreach (var tick in skillManage.bulletDebuff) h.AddBuff(tick.Clone());
+            foreach (var tick in skillManage.bulletDebuff) h.AddBuff(tick.Clone().By(FightCause.Of(skillManage)));
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed class SO_GunShi : SO_Base
         {
             if (hitHeroList.Contains(o) || !(FieldFx.Planar(pos, o.Transform.Position) <= hitRange)) continue;
             hitHeroList.Add(o);
-            h.BeAttack(obj, skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
         }
         // rolls like a wheel: clockwise when heading right
         var e = Transform.EulerAngles;

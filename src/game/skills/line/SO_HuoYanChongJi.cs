@@ -26,9 +26,9 @@ public sealed class SO_HuoYanChongJi : AimedBall<Skill_HuoYanChongJi>
         {
             if (bindHeroList.Contains(o) || !(FieldFx.Planar(here, o.Transform.Position) <= skillManage.hitDistance)) continue;
             bindHeroList.Add(o);
-            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             FieldFx.Follow(skillManage.hitEffect, o, 2f);
-            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone());
+            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         }
     }
 }

@@ -67,8 +67,8 @@ public sealed class SO_TanTanLe : MonoBase
         var struck = tareObj;
         if (FieldFx.Unit(struck) is { } victim)
         {
-            victim.BeAttack(null, skillManage.damage, skillManage.skillDemageType, DemageShowDirection.AwayFromAttacker, false);
-            foreach (var buff in skillManage.bulletDebuff) victim.AddBuff(buff.Clone());
+            victim.BeAttack(null, skillManage.damage, skillManage.skillDemageType, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
+            foreach (var buff in skillManage.bulletDebuff) victim.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         }
         if (curBounceCount > skillManage.bounceCount)
         {

@@ -115,11 +115,11 @@ public class Skill_DiLieBo : SkillBase
         float stun = StunSeconds;
         foreach (var (o, h) in hits)
         {
-            h.BeAttack(obj, damage);
-            h.AddBuff(BuffBase.Create_Stun(obj, stun));
+            h.BeAttack(obj, damage, FightCause.Of(this));
+            h.AddBuff(BuffBase.Create_Stun(obj, stun).By(FightCause.Of(this)));
             float turn = GameRandom.Range(0, 2) == 0 ? PushAngle : -PushAngle;
             var away = FieldFx.Direction(origin, o.Transform.Position);
-            h.AddBuff(SkillFx.Push(obj, PushTime, Common.RotateAroundPoint(Vector3.Zero, away, turn), PushSpeed));
+            h.AddBuff(SkillFx.Push(obj, PushTime, Common.RotateAroundPoint(Vector3.Zero, away, turn), PushSpeed).By(FightCause.Of(this)));
         }
         return true;
     }

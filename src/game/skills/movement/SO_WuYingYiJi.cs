@@ -49,7 +49,7 @@ public class SO_WuYingYiJi : MonoBase
             var p = o.Transform.Position;
             if (!Common.IsWithinDistance(center, new Vector2(p.X, p.Y), skillManage.damageRange)) continue;
             bindHeroList.Add(o);
-            SkillFx.Unit(o)?.BeAttack(obj, hero.damage + skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            SkillFx.Unit(o)?.BeAttack(obj, hero.damage + skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             SkillFx.Effect(skillManage.bulletHitEffect, p, HitEffectLife);
         }
     }

@@ -112,9 +112,9 @@ public class SO_YeManChongZhuang : MonoBase
     {
         SkillFx.Follow(manage!.strikeEffect, victim, StrikeEffectTime);
         var away = SkillFx.PlanarDirection(obj!.Transform.Position, victim.Transform.Position);
-        victimUnit.AddBuff(BuffBase.Create_Stun(obj, stun));
-        victimUnit.AddBuff(SkillFx.Push(obj, PushTime, away, PushSpeedFactor * curMoveSpeed));
-        victimUnit.BeAttack(obj, (int)(manage.impactMultiplier * hb!.damage), DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+        victimUnit.AddBuff(BuffBase.Create_Stun(obj, stun).By(FightCause.Of(manage)));
+        victimUnit.AddBuff(SkillFx.Push(obj, PushTime, away, PushSpeedFactor * curMoveSpeed).By(FightCause.Of(manage)));
+        victimUnit.BeAttack(obj, (int)(manage.impactMultiplier * hb!.damage), DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(manage));
     }
 
     // PERF: pooled, four puffs a second per charge

@@ -66,7 +66,7 @@ public class Skill_ChuanSong : SkillBase
         if (skillLv == 3)
             foreach (var o in TeamManager.getCanFireOppoList(obj))
                 if (Common.IsWithinDistance(obj, o, SilenceRadius))
-                    SkillFx.Unit(o)?.AddBuff(BuffBase.Create_NoSkill(SilenceTime));
+                    SkillFx.Unit(o)?.AddBuff(BuffBase.Create_NoSkill(SilenceTime).By(FightCause.Of(this)));
         return true;
     }
 

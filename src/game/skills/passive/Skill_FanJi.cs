@@ -60,7 +60,7 @@ public class Skill_FanJi : SkillBase
         foreach (var enemy in TeamManager.getCanFireOppoList(obj))
         {
             if (!Common.IsWithinDistance(obj, enemy, Radius)) continue;
-            TeamManager.GetHeroBase(enemy)?.BeAttack(obj, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            TeamManager.GetHeroBase(enemy)?.BeAttack(obj, damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.CounterOf(this));
         }
     }
 

@@ -45,7 +45,7 @@ public class Skill_MoYao : SkillBase
         if (useCount <= 0 || cdCur != 0) return false;
         var hero = TeamManager.GetHeroBase(obj) ?? heroBase;
         if (hero == null || hero.Hp >= hero.HpMax * 50 / 100) return false;
-        hero.addHP(recoverAmount);
+        hero.addHP(recoverAmount, FightCause.Of(this));
         useCount--;
         cdCur = cdMax;
         if (hitEffect != null && Prefabs.Exists(hitEffect))

@@ -61,8 +61,8 @@ public sealed class SO_AnYeZhiRen : MonoBase
         if (hero == null) return;
         float d = Flight.Planar(start_position, tarePos);
         var (damage, stun) = Strength(d, skillManage!.damageAmount, skillManage.stunTime);
-        hero.BeAttack(obj, damage, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
-        hero.AddBuff(BuffBase.Create_Stun(obj, stun));
+        hero.BeAttack(obj, damage, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
+        hero.AddBuff(BuffBase.Create_Stun(obj, stun).By(FightCause.Of(skillManage)));
         Flight.HitEffect(skillManage.bulletHitEffect, enemy, 0.5f);
     }
 

@@ -43,7 +43,7 @@ public sealed class SO_BianFuQun : MonoBase
         if (sr != null && vector3.X != 0) sr.FlipX = vector3.X < 0;
         if (Flight.Planar(pos, there) < maxRange)
         {
-            TeamManager.GetHeroBase(tare)?.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            TeamManager.GetHeroBase(tare)?.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             GameObject.Destroy(GameObject);
             return;
         }

@@ -63,8 +63,8 @@ public sealed class SO_ChuanChuanXiang : MonoBase
         foreach (var (o, h) in _caught)
         {
             bindHeroList.Add(o);
-            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime);
-            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            SO_ChuanChuanXiang.Skewer(h, obj, vector3, speed, StunTime, PushTime, FightCause.Of(skillManage));
+            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
         }
     }
 
@@ -72,12 +72,12 @@ public sealed class SO_ChuanChuanXiang : MonoBase
     /// Pins a caught unit to the knife: it stops moving and casting on its own, is stunned and is
     /// pushed along the knife's flight. Freed again by clearing <see cref="HeroBase.isStatic"/>.
     /// </summary>
-    internal static void Skewer(HeroBase h, GameObject attacker, Vector3 direction, float speed, float stunTime, float pushTime)
+    internal static void Skewer(HeroBase h, GameObject attacker, Vector3 direction, float speed, float stunTime, float pushTime, FightCause cause)
     {
         h.isStatic = true;
         h.isSpellChannel = false;
-        h.AddBuff(BuffBase.Create_Stun(attacker, stunTime));
-        h.AddBuff(SkillFx.Push(attacker, pushTime, direction, speed));
+        h.AddBuff(BuffBase.Create_Stun(attacker, stunTime).By(cause));
+        h.AddBuff(SkillFx.Push(attacker, pushTime, direction, speed).By(cause));
     }
 
     /// <summary>Lets the skewered units move on their own again.</summary>

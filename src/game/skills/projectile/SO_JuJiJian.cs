@@ -59,11 +59,11 @@ public sealed class SO_JuJiJian : MonoBase
         {
             var skill = skillManage!;
             bool wasAlive = hero.isLive;
-            hero.BeAttack(obj, skill.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
+            hero.BeAttack(obj, skill.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
             // the refund may leave the cooldown below zero; the next cooldown step clamps it
             if (wasAlive && !hero.isLive) skill.cdCur -= skill.cdMax * skill.backCDPer / 100;
-            hero.AddBuff(BuffBase.Create_Stun(obj, skill.stunTime));
-            hero.AddBuff(SkillFx.Push(obj, PushTime, vector3, PushSpeed));
+            hero.AddBuff(BuffBase.Create_Stun(obj, skill.stunTime).By(FightCause.Of(skillManage)));
+            hero.AddBuff(SkillFx.Push(obj, PushTime, vector3, PushSpeed).By(FightCause.Of(skillManage)));
             var fx = Flight.HitEffect(skill.bulletHitEffect, tareObj!, HitEffectTime, -HitEffectBack * vector3);
             if (fx != null) Flight.Face(fx.Transform, vector3);
         }

@@ -50,7 +50,7 @@ public class SO_ZhanShenDunPai : MonoBase
         foreach (var o in bindHeroList)
         {
             if (SkillFx.Unit(o) is not { } h) continue;
-            h.BeAttack(obj, manage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
+            h.BeAttack(obj, manage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(manage));
             h.isStatic = false;
         }
         GameObject.Destroy(GameObject);

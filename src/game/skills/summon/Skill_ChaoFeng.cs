@@ -64,15 +64,15 @@ public class Skill_ChaoFeng : SkillBase
         {
             if (!Common.IsWithinDistance(obj, o, rang) || SkillFx.Unit(o) is not { } enemy) continue;
             enemy.targetObj = obj;
-            enemy.AddBuff(BuffBase.Create_NoSkill(duration));
-            enemy.AddBuff(BuffBase.Create_BeMocked(duration));
+            enemy.AddBuff(BuffBase.Create_NoSkill(duration).By(FightCause.Of(this)));
+            enemy.AddBuff(BuffBase.Create_BeMocked(duration).By(FightCause.Of(this)));
             SkillFx.Follow(skillHitEffect, obj.Transform.Position, o, HitEffectLife, MarkAbove);
             taunted++;
         }
         var me = SkillFx.Unit(obj);
         if (me == null) return true;
-        if (isSuperSkill) me.AddBuff(BuffBase.Create_Thorns(duration, SuperThorns));
-        me.AddBuff(BuffBase.Create_PhyResist(duration, ResistPerEnemy * taunted));
+        if (isSuperSkill) me.AddBuff(BuffBase.Create_Thorns(duration, SuperThorns).By(FightCause.Of(this)));
+        me.AddBuff(BuffBase.Create_PhyResist(duration, ResistPerEnemy * taunted).By(FightCause.Of(this)));
         return true;
     }
 

@@ -57,8 +57,8 @@ public sealed class SO_ChanRaoShuiWa : MonoBase
             if (!(FieldFx.Planar(here, o.Transform.Position) <= hitDistance)) continue;
             caught = true;
             FieldFx.Follow(skillManage.hitEffect, o, 2f);
-            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false);
-            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone());
+            h.BeAttack(obj, skillManage.damageAmount, DemageType.Magic, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
+            foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         }
         if (caught) GameObject.Destroy(GameObject);
     }

@@ -78,8 +78,8 @@ public sealed class SO_DiLei : MonoBase
         {
             var there = o.Transform.Position;
             if (!(FieldFx.Planar(here, there) < BlastRadius)) continue;
-            h.BeAttack(obj, GameObject, skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false);
-            h.AddBuff(SkillFx.Push(obj, PushTime, FieldFx.Direction(here, there), skillManage.blastSpeed));
+            h.BeAttack(obj, GameObject, skillManage.damage, DemageType.Physical, DemageShowDirection.AwayFromAttacker, false, FightCause.Of(skillManage));
+            h.AddBuff(SkillFx.Push(obj, PushTime, FieldFx.Direction(here, there), skillManage.blastSpeed).By(FightCause.Of(skillManage)));
         }
         GameObject.Destroy(GameObject);
     }

@@ -25,8 +25,8 @@ public sealed class SO_XianJin : MonoBase
         if (Spring(obj, Transform.Position) is not { } hit) return;
         var (o, h) = hit;
         FieldFx.Follow(skillManage.bulletHitEffect, o, 2f);
-        h.BeAttack(obj, skillManage.damage, DemageType.Physical, DemageShowDirection.Up, false);
-        foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone());
+        h.BeAttack(obj, skillManage.damage, DemageType.Physical, DemageShowDirection.Up, false, FightCause.Of(skillManage));
+        foreach (var buff in skillManage.bulletDebuff) h.AddBuff(buff.Clone().By(FightCause.Of(skillManage)));
         GameObject.Destroy(GameObject);
     }
 

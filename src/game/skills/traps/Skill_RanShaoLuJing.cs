@@ -133,7 +133,7 @@ public class Skill_RanShaoLuJing : SkillBase
             foreach (var flame in spawnedBulletList)
             {
                 if (!flame.IsAlive() || !(FieldFx.Planar(flame.Transform.Position, p) <= BurnRadius)) continue;
-                if (_burnt.Add(o)) h.BeAttack(useObj, damageAmount / 2, DemageType.Magic, DemageShowDirection.Up, false);
+                if (_burnt.Add(o)) h.BeAttack(useObj, damageAmount / 2, DemageType.Magic, DemageShowDirection.Up, false, FightCause.Of(this));
                 break;
             }
         }
