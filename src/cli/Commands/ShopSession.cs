@@ -17,6 +17,9 @@ internal sealed class ShopSession : IDisposable
     {
     }
 
+    /// <summary>The session's throw-away data folder, deleted with it.</summary>
+    public string Root => _root;
+
     public static ShopSession Start(int seed)
     {
         var session = new ShopSession();

@@ -68,6 +68,8 @@ public static class FuzzRunner
         {
             Log.Sink = sink;
             stop.Cancel();
+            // the watchdog reads the token's wait handle: the source must outlive it, however late it started
+            watchdog.Join();
         }
 
         peakManaged = Math.Max(peakManaged, GC.GetTotalMemory(false));

@@ -47,6 +47,8 @@ public class GameManager : GameManagerBase
 
     public string battleMapScenesName = "4Map1";
     public string play2Name = "";
+    /// <summary>The shop scene of the match in progress ("3Shop", or "3Shop JBS" in a scuffle); the round end returns there.</summary>
+    public string matchShopScene = "3Shop";
     public string curLanguage = "CN";
     /// <summary>The draw pool of the current run.</summary>
     public List<SkillCardModel> cardModelList = new();

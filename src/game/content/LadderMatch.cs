@@ -30,7 +30,14 @@ public static class LadderMatch
 
     /// <summary>The match end: result (1 won, -1 lost, 100 drawn), the score and gold change and the snapshot the player recorded.</summary>
     public sealed record Outcome(int Result, string EndResult, int ScoreChange, int GoldChange, int ScoreAfter, int GoldAfter,
-        string Snapshot, IReadOnlyList<string> LadderCalls);
+        string Snapshot, IReadOnlyList<string> LadderCalls)
+    {
+        /// <summary>The upload and report queries the server did not take (no answer, an error status).</summary>
+        public IReadOnlyList<string> Unanswered { get; init; } = [];
+    }
+
+    /// <summary>The opponent the search screen found: the ladder entry, the sides and the battle map of the match.</summary>
+    public sealed record Found(string Name, int Score, int LadderId, string PlayerSide, string OpponentSide, string Map);
 
     /// <summary>
     /// Plays the match against <paramref name="opponent"/> in a world that has the game's scenes
@@ -48,7 +55,6 @@ public static class LadderMatch
         var gm = GameManager.Instance;
         gm.playType = PlayType.Versus;
         gm.playData ??= PlayerComm.NewPlayerData();
-        int scoreBefore = gm.playData.score, goldBefore = gm.playData.gold;
         gm.InitBattleData(opponent);
         gm.play2Name = opponent.playName;
         gm.curPlayerPos = side;
@@ -56,6 +62,81 @@ public static class LadderMatch
         BattleOppoData.ladder = new Ladder { UserName = opponent.playName, PlayPos = side == "左" ? "右" : "左", MapName = gm.battleMapScenesName };
 
         SceneManager.LoadSceneNow(ShopManage.SceneName);
+        return PlayRounds(shopper, onRound, calls, []);
+    }
+
+    /// <summary>
+    /// Plays the match the way a player starts one: the search screen <paramref name="searchScene"/> asks the
+    /// ladder server (the settings' or the built-in one) for an opponent near the profile's score, decides side and
+    /// map and sends its usage log; the start button opens the shop, and the ten rounds follow with their upload
+    /// and the report at the end, all really sent. <paramref name="onFound"/> hears the search result before the
+    /// first shop. A search that ends without an opponent throws <see cref="LadderSearchException"/>.
+    /// </summary>
+    public static Outcome PlayFromSearch(AutoShopper shopper, Action<Found>? onFound = null, Action<Round>? onRound = null,
+        string searchScene = FindBattleManage.SceneName)
+    {
+        var requests = new List<string>();
+        HttpHelper.Sending = url => requests.Add(QueryOf(url));
+        var unanswered = new List<string>();
+        LadderCalls.Send = query =>
+        {
+            var answer = LadderCalls.RealSend(query);
+            if (answer is null) unanswered.Add(query);
+            return answer;
+        };
+        try
+        {
+            return SearchAndPlay(shopper, onFound, onRound, searchScene, requests, unanswered);
+        }
+        finally
+        {
+            HttpHelper.Sending = null;
+        }
+    }
+
+    static Outcome SearchAndPlay(AutoShopper shopper, Action<Found>? onFound, Action<Round>? onRound, string searchScene,
+        List<string> requests, List<string> unanswered)
+    {
+        var gm = GameManager.Instance;
+        gm.playType = PlayType.Versus;
+        gm.playData ??= PlayerComm.NewPlayerData();
+
+        SceneManager.LoadSceneNow(searchScene);
+        Engine.Step();
+        var search = FindBattleManage.Instance ?? throw new InvalidOperationException($"scene {searchScene} has no opponent search");
+        // The answer comes over the network: step the screen on, as the window would, until the search ends.
+        var deadline = DateTime.UtcNow + HttpHelper.AsyncTimeout + SearchGrace;
+        while (search.IsSearching || search is { isFindOpponent: false, failure: SearchFailure.None })
+        {
+            if (DateTime.UtcNow > deadline) throw new LadderSearchException(SearchFailure.ServerUnreachable, "the search did not end in time", requests);
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+        if (!search.isFindOpponent) throw new LadderSearchException(search.failure, search.failureDetail, requests);
+
+        var ladder = BattleOppoData.ladder ?? throw new InvalidOperationException("the search found an opponent but kept no ladder entry");
+        onFound?.Invoke(new Found(gm.play2Name, ladder.Score, ladder.ID, gm.curPlayerPos, gm.curPlayerPos == "左" ? "右" : "左",
+            gm.battleMapScenesName));
+        search.Btn_Start();
+        var outcome = PlayRounds(shopper, onRound, requests, unanswered);
+        return outcome with { LadderCalls = [.. requests] };
+    }
+
+    /// <summary>Extra time the search may take past the request's own time-out (the screen waits a few seconds first).</summary>
+    public static readonly TimeSpan SearchGrace = TimeSpan.FromSeconds(20);
+
+    /// <summary>"a=...&amp;..." of a request URL, or the URL itself when it has no query.</summary>
+    static string QueryOf(string url)
+    {
+        var mark = url.IndexOf('?', StringComparison.Ordinal);
+        return mark < 0 ? url : url[(mark + 1)..];
+    }
+
+    /// <summary>The ten rounds from the first shop (loaded or about to load) to the end panel.</summary>
+    static Outcome PlayRounds(AutoShopper shopper, Action<Round>? onRound, List<string> calls, List<string> unanswered)
+    {
+        var gm = GameManager.Instance;
+        int scoreBefore = gm.playData!.score, goldBefore = gm.playData.gold;
         for (int round = 1; round <= ShopManage.FinalRound; round++)
         {
             Engine.Step();
@@ -77,7 +158,10 @@ public static class LadderMatch
             {
                 var profile = gm.playData!;
                 return new Outcome(fight.fightRoundResult, fight.text_endResult?.Content ?? "", profile.score - scoreBefore, profile.gold - goldBefore,
-                    profile.score, profile.gold, SnapshotWriter.WriteRounds(gm.stagePlayData ?? []), calls);
+                    profile.score, profile.gold, SnapshotWriter.WriteRounds(gm.stagePlayData ?? []), calls)
+                {
+                    Unanswered = unanswered,
+                };
             }
             fight.Btn_WinOK();
         }

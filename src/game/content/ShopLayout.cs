@@ -236,8 +236,25 @@ public static class ShopLayout
         var panel = Box(canvas, "Panel_box", LeftX, 846, LeftWidth, 164);
         Picture(panel, Panel, sliced: true);
         Label(Box(panel.Transform, "标题", 24, 20, 220, 50), "技能仓库", 36, Gold);
-        Label(Box(panel.Transform, "说明", 24, 72, 220, 70), "拖动卡牌装备到英雄\n最多10张", 20, Dim);
+        Label(Box(panel.Transform, "说明", 24, 72, 220, 70), shop.BoxHasLimit ? "拖动卡牌装备到英雄\n最多10张" : "拖动卡牌装备到英雄\n乱斗模式不限张数", 20, Dim);
         shop.mySkillBG = CardContainer(panel.Transform, "mySkillBG", 270, 16, ShopManage.BoxCapacity, Card.MySkillBoxTag);
+        // the scuffle box takes more than its ten places: the cards then close up, every one still in reach
+        shop.mySkillBG.GameObject.AddComponent<FitCardsInPlaces>().Places = ShopManage.BoxCapacity;
+    }
+
+    /// <summary>Narrows the gap of a card row, down to overlapping cards, when it holds more cards than its places.</summary>
+    private sealed class FitCardsInPlaces : Component
+    {
+        public int Places;
+
+        protected override void Update()
+        {
+            if (GetComponent<HorizontalLayoutGroup>() is not { } row) return;
+            int cards = 0;
+            for (int i = 0; i < Transform.ChildCount; i++)
+                if (Transform.GetChild(i).GameObject.ActiveSelf) cards++;
+            row.Spacing = cards <= Places ? CardGap : (Places * CardWidth + (Places - 1) * CardGap - cards * CardWidth) / (cards - 1);
+        }
     }
 
     // ---- right column ----

@@ -336,8 +336,10 @@ public sealed partial class FightManage : MonoBase
 
     private void NextRound()
     {
-        gameManage!.curSmallStageIndex++;
-        Load(ShopScene);
+        var gm = gameManage!;
+        gm.curSmallStageIndex++;
+        // back to the shop this match was bought in: the ladder's or the scuffle's
+        Load(string.IsNullOrEmpty(gm.matchShopScene) ? ShopScene : gm.matchShopScene);
     }
 
     private void Load(string scene)

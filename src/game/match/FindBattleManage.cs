@@ -68,6 +68,8 @@ public class FindBattleManage : MonoBase
 
     /// <summary>Why the last search found no opponent; <see cref="SearchFailure.None"/> while searching or after a find.</summary>
     public SearchFailure failure;
+    /// <summary>What went wrong in the last failed search, for the log and the headless tools (not shown to the player).</summary>
+    public string failureDetail = "";
 
     bool _searching;
     bool _matchStarted;
@@ -76,6 +78,9 @@ public class FindBattleManage : MonoBase
     Vector2 _p2Home;
 
     public bool IsSearching => _searching;
+
+    /// <summary>The shop the found match opens in.</summary>
+    protected virtual string ShopSceneName => ShopScene;
 
     protected override void Awake() => Instance = this;
 
@@ -182,6 +187,7 @@ public class FindBattleManage : MonoBase
     {
         _searching = false;
         failure = why;
+        failureDetail = detail;
         Platform.Log.Warning($"{GetType().Name}: 没有找到对手 ({why}): {detail}");
         panel_searching?.SetActive(false);
         if (text_startBtn != null) text_startBtn.Content = StartCaption;
@@ -271,8 +277,8 @@ public class FindBattleManage : MonoBase
         gm.InitBattleData(stagePlayerData);
         gm.battlePlayerData = stagePlayerData;
         if (text_countdown != null) text_countdown.Content = "";
-        if (SceneManager.IsRegistered(ShopScene)) SceneManager.LoadScene(ShopScene);
-        else Platform.Log.Warning($"{GetType().Name}: scene {ShopScene} is not registered");
+        if (SceneManager.IsRegistered(ShopSceneName)) SceneManager.LoadScene(ShopSceneName);
+        else Platform.Log.Warning($"{GetType().Name}: scene {ShopSceneName} is not registered");
     }
 
     protected override void Update()

@@ -55,16 +55,24 @@ public static class HttpHelper
     static HttpHelper()
     {
         // A fresh engine has no scene left to run routines on.
-        Engine.Resetting += () => routineStarter = null;
+        Engine.Resetting += () =>
+        {
+            routineStarter = null;
+            Sending = null;
+        };
     }
 
     public static void SetRoutineStarter(Component starter) => routineStarter = starter;
+
+    /// <summary>Hears the URL of every request as it goes out, on the thread that sends it; the headless tools list them.</summary>
+    [ThreadStatic] public static Action<string>? Sending;
 
     /// <summary>Blocking GET: the response body, or null after logging "GET 请求出错: ..." (network error, error status, time-out).</summary>
     public static string? Get(string url)
     {
         try
         {
+            Sending?.Invoke(url);
             using var deadline = new CancellationTokenSource(BlockingTimeout);
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
             return Send(request, deadline.Token);
@@ -81,6 +89,7 @@ public static class HttpHelper
     {
         try
         {
+            Sending?.Invoke(url);
             using var deadline = new CancellationTokenSource(BlockingTimeout);
             using var request = new HttpRequestMessage(HttpMethod.Post, url);
             var body = new ByteArrayContent(Encoding.UTF8.GetBytes(data));
@@ -114,6 +123,7 @@ public static class HttpHelper
             Log.Error("HttpHelper: routineStarter 未设置，请先调用 SetRoutineStarter，请求未发送: " + url);
             return false;
         }
+        Sending?.Invoke(url);
         var answer = GetAsync(url);
         starter.StartCoroutine(WaitForAnswer(answer, onSuccess, onFailure));
         return true;

@@ -17,6 +17,8 @@ public sealed class Scene_JBSShop : ShopManage
 
     protected override bool LimitsBoxOnBuy => false;
 
+    public override string OwnSceneName => SceneName;
+
     protected override void ResetMatchStatistics()
     {
     }

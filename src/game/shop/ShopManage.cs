@@ -82,6 +82,12 @@ public class ShopManage : MonoBase
     /// <summary>The scuffle shop buys past a full box; the ladder shop refuses.</summary>
     protected virtual bool LimitsBoxOnBuy => true;
 
+    /// <summary>Whether the storage box takes at most <see cref="BoxCapacity"/> cards from the offers.</summary>
+    public bool BoxHasLimit => LimitsBoxOnBuy;
+
+    /// <summary>The scene this controller hosts; the fight scene's round end comes back to it.</summary>
+    public virtual string OwnSceneName => SceneName;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -100,6 +106,7 @@ public class ShopManage : MonoBase
         refreshPrice = FirstRefreshPrice;
         if (Text_refreshPrice != null) Text_refreshPrice.Content = RefreshPriceText(refreshPrice);
         StageNO = Gm.curSmallStageIndex + 1;
+        Gm.matchShopScene = OwnSceneName;
         Canvas_shop?.SetActive(false);
         Canvas_heroChoice?.SetActive(false);
         if (StageNO == 1) StartMatch();

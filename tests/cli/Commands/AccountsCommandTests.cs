@@ -22,13 +22,11 @@ public class AccountsCommandTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
+    /// <summary>An accounts command: its answer, or its usage error when it printed none.</summary>
     private static (int Code, JsonElement Json) Run(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(["accounts", .. args], output, error);
-        var text = output.ToString().Length > 0 ? output.ToString() : error.ToString();
-        return (code, JsonDocument.Parse(text).RootElement.Clone());
+        var run = CliRun.Run(["accounts", .. args]);
+        return (run.Code, CliRun.Json(run.Out.Length > 0 ? run.Out : run.Err));
     }
 
     private static string[] Names(JsonElement json) =>

@@ -1,20 +1,11 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class CampaignCommandTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
-
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
-
     [Fact]
     public void List_names_every_campaign_with_five_levels_and_its_linked_stages()
     {

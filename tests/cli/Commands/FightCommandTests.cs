@@ -1,20 +1,11 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class FightCommandTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
-
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
-
     [Fact]
     public void Inspect_prints_the_levelled_unit_after_its_first_frame()
     {

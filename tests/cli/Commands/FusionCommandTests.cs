@@ -1,17 +1,11 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class FusionCommandTests
 {
-    private static JsonElement Run(params string[] args)
-    {
-        var output = new StringWriter();
-        Assert.Equal(0, CommandTable.Execute(args, output, new StringWriter()));
-        return JsonDocument.Parse(output.ToString()).RootElement;
-    }
-
     [Theory]
     // the first rule wins; the card that takes no part stays
     [InlineData("反击=2+嘲讽=2+刚毅=2", "刚毅=2,嘲讽反击=2", "刚毅,嘲讽反击")]
@@ -21,7 +15,7 @@ public class FusionCommandTests
     [InlineData("燃烧路径=3+火圈=2", "燃烧路径=3,火圈=2", "燃烧路径,火圈")]
     public void Inspect_shows_the_cards_after_the_fusion_a_fight_applies(string cards, string fielded, string skills)
     {
-        var unit = Run("inspect", "角斗士", "--cards", cards);
+        var unit = RunOk("inspect", "角斗士", "--cards", cards);
         Assert.Equal(fielded, string.Join(",", unit.GetProperty("cards").EnumerateArray().Select(c => c.GetString())));
         Assert.Equal(skills, string.Join(",", unit.GetProperty("skillList").EnumerateArray().Select(s => s.GetProperty("SkillName").GetString())));
     }
@@ -30,7 +24,7 @@ public class FusionCommandTests
     public void A_fight_with_fusion_ingredients_on_both_sides_runs_seeded()
     {
         string[] args = ["fight", "--left", "角斗士:陷阱=2+串串香=2", "--right", "黑熊:燃烧路径=2+火圈=2", "--seed", "3", "--max-seconds", "30"];
-        var first = Run(args);
-        Assert.Equal(first.GetRawText(), Run(args).GetRawText());
+        var first = RunOk(args);
+        Assert.Equal(first.GetRawText(), RunOk(args).GetRawText());
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using HeroLadder.Cli;
 using HeroLadder.Game.Match;
 using HeroLadder.Game.Persistence;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
@@ -12,14 +13,6 @@ public class RecordsCommandTests : IDisposable
     public RecordsCommandTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
 
     private string FileWith(string text)
     {

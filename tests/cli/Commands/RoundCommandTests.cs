@@ -1,19 +1,12 @@
 using System.Text.Json;
 using HeroLadder.Cli;
 using HeroLadder.Game.Content;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class RoundCommandTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
-
     [Fact]
     public void A_tower_defence_round_prints_its_giant_verdict_hearts_and_both_panels()
     {

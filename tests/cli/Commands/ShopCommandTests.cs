@@ -1,23 +1,15 @@
 using System.Text.Json;
 using HeroLadder.Cli;
+using static HeroLadder.Cli.Tests.CliRun;
 
 namespace HeroLadder.Cli.Tests.Commands;
 
 public class ShopCommandTests
 {
-    private static (int Code, List<JsonElement> Lines, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = CommandTable.Execute(args, output, error);
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        return (code, lines, error.ToString());
-    }
-
     [Fact]
     public void A_visit_prints_the_state_after_every_step_and_the_write_back_on_go()
     {
-        var (code, lines, _) = Run("shop", "--round", "4", "--seed", "2", "--heroes", "黑熊:反击=2,船长", "--box", "嘲讽=2+治疗=1", "--coins", "3",
+        var (code, lines, _) = RunLines("shop", "--round", "4", "--seed", "2", "--heroes", "黑熊:反击=2,船长", "--box", "嘲讽=2+治疗=1", "--coins", "3",
             "--script", "move box:0 to hero:1;move hero:1:0 to box;refresh;go");
         Assert.Equal(0, code);
         Assert.Equal(["open", "move box:0 to hero:1", "move hero:1:0 to box", "refresh", "go"], lines.Select(l => l.GetProperty("step").GetString()));
@@ -40,7 +32,7 @@ public class ShopCommandTests
     [Fact]
     public void The_hint_of_a_refused_buy_is_in_the_line_of_that_step()
     {
-        var (code, lines, _) = Run("shop", "--round", "4", "--heroes", "黑熊", "--coins", "0", "--script", "refresh;refresh;refresh;refresh;refresh;refresh;refresh");
+        var (code, lines, _) = RunLines("shop", "--round", "4", "--heroes", "黑熊", "--coins", "0", "--script", "refresh;refresh;refresh;refresh;refresh;refresh;refresh");
         Assert.Equal(0, code);
         Assert.Equal([null, null, null, null, null, null, "金币不足"], lines.Skip(1).Select(l => l.GetProperty("message").GetString()));
         // 1 + 1 + 1 + 2 + 2 + 2 of the ten coins: one is left, short of the next refresh
@@ -56,7 +48,7 @@ public class ShopCommandTests
     [InlineData("choose 1;go;refresh", "step 'refresh': the visit ended")]
     public void A_bad_step_exits_2_naming_the_step(string script, string message)
     {
-        var (code, _, err) = Run("shop", "--seed", "1", "--script", script);
+        var (code, _, err) = RunLines("shop", "--seed", "1", "--script", script);
         Assert.Equal(2, code);
         Assert.Contains(message, err);
     }
@@ -68,7 +60,7 @@ public class ShopCommandTests
     [InlineData("--round", "3", "--box", "无名卡=1")]
     public void Bad_arguments_exit_2(params string[] args)
     {
-        var (code, _, err) = Run(["shop", .. args, "--script", "go"]);
+        var (code, _, err) = RunLines(["shop", .. args, "--script", "go"]);
         Assert.Equal(2, code);
         Assert.Contains("error", err);
     }

@@ -6,6 +6,7 @@ using HeroLadder.Game.Match;
 using HeroLadder.Game.Menus;
 using HeroLadder.Game.Online;
 using HeroLadder.Game.Persistence;
+using HeroLadder.Game.Shop;
 using HeroLadder.Game.Tests.Online;
 using HeroLadder.Platform;
 
@@ -70,9 +71,9 @@ public sealed class FindBattleSceneTests : OnlineFixture
     }
 
     [Theory]
-    [InlineData(FindBattleManage.SceneName)]
-    [InlineData(Scene_FindJBSBattle.SceneName)]
-    public void A_found_opponent_slides_in_and_the_match_is_set_up_after_the_countdown(string scene)
+    [InlineData(FindBattleManage.SceneName, ShopManage.SceneName)]
+    [InlineData(Scene_FindJBSBattle.SceneName, Scene_JBSShop.SceneName)]
+    public void A_found_opponent_slides_in_and_the_match_is_set_up_after_the_countdown(string scene, string shop)
     {
         Answer(200, Record());
         var search = Open(scene);
@@ -114,7 +115,33 @@ public sealed class FindBattleSceneTests : OnlineFixture
         Assert.Equal("黄帽子矿工", opponent.stageData[0].curHeroList[0].heroName);
         Assert.Equal((15, 15, 15, 2), (gm.battleLeftData!.heartCount, gm.battleRightData.heartCount, gm.heartMax, gm.battleRightData.towerCount));
         Assert.Equal(0, gm.curSmallStageIndex);
-        Assert.Equal(FindBattleManage.ShopScene, SceneManager.ActiveSceneName);
+        Assert.Equal(shop, SceneManager.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(FindBattleManage.SceneName, ShopManage.SceneName, typeof(ShopManage))]
+    [InlineData(Scene_FindJBSBattle.SceneName, Scene_JBSShop.SceneName, typeof(Scene_JBSShop))]
+    public void The_round_end_returns_to_the_shop_the_match_was_found_for(string scene, string shop, Type controller)
+    {
+        Answer(200, Record(userName: "路人甲"));
+        var search = Open(scene);
+        WaitForTheSearch(search);
+        search.Btn_Start();
+        for (var round = 1; round <= 2; round++)
+        {
+            Engine.Step();
+            Assert.Equal(shop, SceneManager.ActiveSceneName);
+            Assert.IsType(controller, ShopManage.instance);
+            Assert.Equal(round, ShopManage.instance!.StageNO);
+            var visit = new ShopVisit(ShopManage.instance);
+            new AutoShopper(AutoShopper.Greedy, round).Shop(visit);
+            visit.Go();
+            Engine.Step();
+            var fight = FightManage.Instance!;
+            GameObject.FindObjectOfType<GameSpeedController>()!.Btn_Go();
+            Assert.True(Engine.RunUntil(() => fight.isFightEnd, (int)(LadderMatch.MaxRoundSeconds / Time.FixedStep)));
+            fight.Btn_WinOK();
+        }
     }
 
     [Theory]

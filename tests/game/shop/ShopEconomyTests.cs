@@ -150,6 +150,26 @@ public class ShopEconomyTests
     }
 
     [Fact]
+    public void Cards_past_the_ten_places_of_the_scuffle_box_close_up_inside_it_each_still_in_reach()
+    {
+        using var f = new ShopFixture();
+        var box = string.Join("+", Enumerable.Repeat("火焰冲击=1+治疗=1", 5));
+        var visit = f.Open(4, "黑熊", box, coins: 40, offers: ["地雷"], scene: Scene_JBSShop.SceneName);
+        for (int offer = 1; offer <= ShopManage.OfferCount; offer++) visit.Buy(offer);
+        Engine.Step();
+        Engine.Step();
+
+        var well = visit.Box.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        var cards = ShopManage.CardsIn(visit.Box).Select(c => c.GameObject.GetComponent<RectTransform>()!.WorldRect).ToList();
+        // three of the five bought merge into one
+        Assert.Equal(13, cards.Count);
+        Assert.All(cards, c => Assert.True(c.XMin >= well.XMin - 0.5f && c.XMax <= well.XMax + 0.5f, $"card at {c} outside the box {well}"));
+        // in order, each showing a strip wide enough to take hold of
+        var steps = cards.Zip(cards.Skip(1), (a, b) => b.XMin - a.XMin).ToList();
+        Assert.All(steps, step => Assert.True(step >= well.Width / 40, $"cards {step} apart"));
+    }
+
+    [Fact]
     public void The_scuffle_shop_keeps_the_statistics_when_a_match_starts()
     {
         using var f = new ShopFixture();
