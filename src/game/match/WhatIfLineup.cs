@@ -39,7 +39,11 @@ public sealed class WhatIfLineup
     }
 
     /// <summary>A unit of the other side or a helper, shown where it stood at Go.</summary>
-    public sealed record Other(string Name, string IconPath, Vector2 Spot, bool Opponent);
+    public sealed record Other(string Name, string IconPath, Vector2 Spot, bool Opponent)
+    {
+        /// <summary>The cards it fought with, as the player reads them ("火焰冲击 2级").</summary>
+        public IReadOnlyList<string> Cards { get; init; } = [];
+    }
 
     private readonly LadderRoundOptions _round;
     private readonly IReadOnlyList<Bounds> _blocks;
@@ -102,7 +106,10 @@ public sealed class WhatIfLineup
             var sh = opponentRound.curHeroList[i];
             var point = defaults[Math.Min(i, defaults.Length - 1)];
             var icon = HeroCatalog.Shared.CloneOf(sh.heroName)?.IconPath ?? "";
-            others.Add(new Other(sh.heroName, icon, new Vector2(sh.pos_x == 0 ? point.X : sh.pos_x, sh.pos_y == 0 ? point.Y : sh.pos_y), Opponent: true));
+            others.Add(new Other(sh.heroName, icon, new Vector2(sh.pos_x == 0 ? point.X : sh.pos_x, sh.pos_y == 0 ? point.Y : sh.pos_y), Opponent: true)
+            {
+                Cards = sh.skillList.Select(c => (SkillCardCatalog.Shared.TryGetValue(c.CardName, out var m) ? m.CardNickName : c.CardName) + $" {c.CardLv}级").ToList(),
+            });
         }
         var helpers = new List<Bounds>();
         foreach (var h in helpersAtGo)

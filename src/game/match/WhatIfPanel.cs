@@ -95,6 +95,7 @@ public sealed class WhatIfPanel : MonoBase
         popup.SetActive(true);
         if (_figures.Count == 0) BuildField(Lineup);
         RefreshLineup();
+        if (!Lineup.IsChanged && Result == null) SetStatus("这是本轮开战时的布阵, 改动后点「开始推演」", Cream);
     }
 
     public void Btn_Close()
@@ -295,9 +296,11 @@ public sealed class WhatIfPanel : MonoBase
         foreach (var other in lineup.Others)
         {
             var mark = Centered(parent, other.Opponent ? "对手" : "助阵", ToField(other.Spot), new Vector2(62, 62));
-            Image(mark, null, other.Opponent ? new Color(0.75f, 0.2f, 0.18f, 0.9f) : new Color(0.2f, 0.55f, 0.3f, 0.9f), raycast: false);
+            Image(mark, null, other.Opponent ? new Color(0.75f, 0.2f, 0.18f, 0.9f) : new Color(0.2f, 0.55f, 0.3f, 0.9f));
             if (other.IconPath.Length > 0) Icon(mark.Transform, other.IconPath, 50);
             else Label(mark.Transform, other.Name, 24, Cream);
+            string side = other.Opponent ? "对手" : "己方";
+            Tooltip.Attach(mark.GameObject, other.Cards.Count == 0 ? $"{side} {other.Name}" : $"{side} {other.Name}: {string.Join(", ", other.Cards)}");
         }
         for (int i = 0; i < lineup.Heroes.Count; i++)
         {
