@@ -103,6 +103,9 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"unknown scene \"{scene}\"; registered: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
             return 2;
         }
+        // the window's fights keep their replays in the player's data folder
+        HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();
+        HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
         if (options.TextSize is int percent)
@@ -134,7 +137,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (fixedSteps)
                 {
-                    Engine.RunSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed);
+                    Engine.RunSteps(GameLoop.PacedSteps(runner?.StepsThisFrame(options.Speed) ?? options.Speed));
                 }
                 else
                 {

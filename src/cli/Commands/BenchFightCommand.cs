@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Replay;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Cli.Commands;
@@ -17,18 +18,25 @@ public sealed class BenchFightCommand : ICliCommand
     public string[] Words => ["bench", "fight"];
 
     public string Usage =>
-        "bench fight [--seconds 3] [--warmup 2] [--seed 1] [--units plain|catalog] [--per-side 5] — prints " +
-        "{\"realTimeMultiple\": simulated s per wall s, fights, winners}; --per-side sets the plain units of each side";
+        "bench fight [--seconds 3] [--warmup 2] [--seed 1] [--units plain|catalog] [--per-side 5] [--record on|off] — prints " +
+        "{\"realTimeMultiple\": simulated s per wall s, fights, winners}; --per-side sets the plain units of each side; " +
+        "--record on follows every fight as a replay recording does";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--seconds", "--warmup", "--seed", "--units", "--per-side");
+        var a = new CliArgs(args, "--seconds", "--warmup", "--seed", "--units", "--per-side", "--record");
         float budget = a.GetFloat("--seconds", 3f, 0.1f, 600f);
         // The runtime recompiles hot code with full optimisation only after a while; one fight is not enough.
         float warmup = a.GetFloat("--warmup", 2f, 0f, 600f);
         int seed = a.GetInt("--seed", 1);
         string units = a.Get("--units") ?? "plain";
         int perSide = a.GetInt("--per-side", 5, 1, 500);
+        _record = (a.Get("--record") ?? "off") switch
+        {
+            "on" => true,
+            "off" => false,
+            var other => throw new CliUsageException($"--record is on or off, got '{other}'"),
+        };
         if (units != "plain" && a.Get("--per-side") is not null) throw new CliUsageException("--per-side sets plain units only");
         Func<int, (string winner, double seconds)> runOne = units switch
         {
@@ -62,6 +70,7 @@ public sealed class BenchFightCommand : ICliCommand
             CliJson.Write(output, new
             {
                 units,
+                recording = _record,
                 perSide = units == "plain" ? perSide : TeamLineup.MaxHeroes,
                 realTimeMultiple = Math.Round(simulated / wall, 1),
                 fights,
@@ -81,6 +90,17 @@ public sealed class BenchFightCommand : ICliCommand
     /// Plain units facing each other on an open field, three melee to two ranged: five a side in one column (the
     /// layout the figures have always been measured on), larger sides in a grid of ten rows filling each half.
     /// </summary>
+    [ThreadStatic] private static bool _record;
+
+    /// <summary>A recording of the fight about to run, as the fight scenes keep one, when the bench asks for it.</summary>
+    private static FightRecording? Record(Func<bool> isOver, Func<string> winner)
+    {
+        if (!_record) return null;
+        var recording = new FightRecording(isOver, winner);
+        recording.MarkGo();
+        return recording;
+    }
+
     private static (string, double) RunPlain(int seed, int perSide)
     {
         var fight = HeadlessFight.Create(seed);
@@ -106,6 +126,7 @@ public sealed class BenchFightCommand : ICliCommand
             fight.Spawn(template, new Vector2(-x, y), "P1");
             fight.Spawn(template, new Vector2(x, y), "P2");
         }
+        using var recording = Record(HeadlessFight.IsOver, HeadlessFight.Winner);
         double start = Time.GameTimeExact;
         string winner = fight.Run(180f);
         return (winner, Time.GameTimeExact - start);
@@ -125,7 +146,14 @@ public sealed class BenchFightCommand : ICliCommand
         int maps = BattleMapLayouts.All.Count;
         var setup = new FightSetup(Team(), Team(), Level: 1 + rng.Range(0, 5));
         string map = BattleMapLayouts.All[(seed % maps + maps) % maps].SceneName;
-        var outcome = HeadlessMapFight.Run(setup, map, seed, 180f);
-        return (outcome.winner ?? "", outcome.seconds);
+        if (!_record)
+        {
+            var outcome = HeadlessMapFight.Run(setup, map, seed, 180f);
+            return (outcome.winner ?? "", outcome.seconds);
+        }
+        var fight = HeadlessMapFight.Open(setup, map, seed);
+        using var recording = Record(() => fight.Finished, () => fight.Winner ?? "");
+        Engine.RunUntil(() => fight.Finished, (int)MathF.Ceiling(180f / Time.FixedStep));
+        return (fight.Winner ?? "", fight.Seconds);
     }
 }

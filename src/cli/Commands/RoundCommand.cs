@@ -13,11 +13,11 @@ public sealed class RoundCommand : ICliCommand
     public string[] Words => ["round"];
 
     public string Usage => "--left TEAM (--right TEAM | --snapshot FILE) [--round K] [--side 左|右] [--hearts L,R] [--towers L,R] " +
-        "[--last-winner 左|右|none] [--ladder-count N] [--map 4Map1|4Map2|4Map3] [--seed N] [--max-seconds S]";
+        "[--last-winner 左|右|none] [--ladder-count N] [--map 4Map1|4Map2|4Map3] [--seed N] [--max-seconds S] [--replay-out FILE]";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, [.. LadderRoundSwitches.Names, "--left", "--right", "--snapshot", "--map", "--seed", "--max-seconds"]);
+        var a = new CliArgs(args, [.. LadderRoundSwitches.Names, "--left", "--right", "--snapshot", "--map", "--seed", "--max-seconds", "--replay-out"]);
         if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
         string left = a.Get("--left") ?? throw new CliUsageException("--left TEAM is required (the player's heroes)");
         var (right, snapshot) = (a.Get("--right"), a.Get("--snapshot"));
@@ -58,6 +58,8 @@ public sealed class RoundCommand : ICliCommand
                 LadderCalls.Send = q => { sent.Add(q); return null; };
                 GameObject.FindObjectOfType<GameSpeedController>()!.Btn_Go();
                 Engine.RunUntil(() => fight.isFightEnd, (int)MathF.Ceiling(maxSeconds / Time.FixedStep));
+                if (a.Get("--replay-out") is { } replayPath && fight.GetComponent<HeroLadder.Game.Replay.LadderReplayRecorder>()?.Replay is { } replay)
+                    ReplayOut.Write(replayPath, replay);
                 return RoundReport.Of(fight, plan.Title, spawned, sent);
             });
             CliJson.Write(output, report);

@@ -24,6 +24,8 @@ public static class GameContent
         Menus.CoinShopScene.Register();
         Menus.HeroListScene.Register();
         Menus.TuJianScene.Register();
+        Replay.ReplayListScene.Register();
+        Replay.OpponentHistoryScene.Register();
         Online.QAManage.Register();
     }
 }

@@ -46,6 +46,7 @@ public static class LadderFightScene
         var controller = new GameObject("FightManage");
         var fight = controller.AddComponent<FightManage>();
         controller.AddComponent<SpriteDragger>();
+        controller.AddComponent<Replay.LadderReplayRecorder>();
         fight.canvas_bar = root;
 
         // the group goes at Go; the start hides the half of the side the player is not on
@@ -254,6 +255,15 @@ public static class LadderFightScene
         fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
         var ok = Button(layer.Transform, "Btn_WinOK", "确 定", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(320, 110), fight.Btn_WinOK, ButtonSprite, 48);
         Tooltip.Attach(ok.GameObject, "进入商店, 准备下一轮");
+        var replay = Button(layer.Transform, "Btn_Replay", "回放", new Vector2(0.5f, 0), new Vector2(-300, 70), new Vector2(200, 90), () => WatchRound(fight, fight.Btn_WinOK), BlueButtonSprite, 40);
+        Tooltip.Attach(replay.GameObject, "再看一遍这一轮");
+    }
+
+    /// <summary>Watches the round just decided; leaving the replay goes on as the panel's own button would.</summary>
+    private static void WatchRound(FightManage fight, Action then)
+    {
+        if (fight.GetComponent<Replay.LadderReplayRecorder>()?.Replay is { IsFinished: true } replay) Replay.ReplayViewer.Open(replay, then);
+        else fight.Pub_ShowHint("这一轮没有录下回放");
     }
 
     private static void BuildEndPanel(Transform root, FightManage fight)
@@ -269,6 +279,7 @@ public static class LadderFightScene
             TextAnchor.MiddleLeft);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
+        Button(layer.Transform, "Btn_Replay", "回放", new Vector2(0.5f, 0), new Vector2(-330, 70), new Vector2(200, 90), () => WatchRound(fight, fight.Btn_End), BlueButtonSprite, 40);
     }
 
     private static void BuildTotals(Transform root, FightManage fight)

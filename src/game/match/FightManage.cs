@@ -233,7 +233,8 @@ public sealed partial class FightManage : MonoBase
         isFightEnd = true;
         endPanel?.SetActive(true);
         var gm = gameManage!;
-        var profile = gm.playData;
+        // a replay fought again changes no profile and reports nothing
+        var profile = Replay.ReplayPlayback.Active ? null : gm.playData;
         if (profile != null) profile.ladderCount++;
         ShowBattleTotle();
         if (profile == null) return;
@@ -328,7 +329,14 @@ public sealed partial class FightManage : MonoBase
         panel.GetComponent<Shop.RongHeShowManage>()?.Show(removeCardList[0], removeCardList[1], newCard);
     }
 
-    public void Btn_End() => Load(MenuScene);
+    /// <summary>Set by a round that is no part of a match (a practice): leaving the round runs it instead.</summary>
+    public Action? leaveInstead;
+
+    public void Btn_End()
+    {
+        if (leaveInstead != null) leaveInstead();
+        else Load(MenuScene);
+    }
 
     public void Btn_WinOK() => NextRound();
 
@@ -336,6 +344,11 @@ public sealed partial class FightManage : MonoBase
 
     private void NextRound()
     {
+        if (leaveInstead != null)
+        {
+            leaveInstead();
+            return;
+        }
         var gm = gameManage!;
         gm.curSmallStageIndex++;
         // back to the shop this match was bought in: the ladder's or the scuffle's

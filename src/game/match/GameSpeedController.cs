@@ -23,6 +23,9 @@ public sealed class GameSpeedController : MonoBase
     public float currentTimeScale = 1;
     public bool isGo;
 
+    /// <summary>Raised by Go, once, after the fight has started.</summary>
+    public event Action? Went;
+
     /// <summary>The snapshot text uploaded by this scene's Go, or null.</summary>
     public string? UploadedJson { get; private set; }
 
@@ -34,11 +37,18 @@ public sealed class GameSpeedController : MonoBase
 
     protected override void Update()
     {
+        if (GoOnNextUpdate)
+        {
+            GoOnNextUpdate = false;
+            GoFromUpdate();
+        }
+        // a replay's speeds are its own; the keys belong to its viewer
+        if (Replay.ReplayPlayback.Active) return;
         // typing into a text field is not a shortcut
         if (EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>() != null) return;
         if (Input.GetKeyDown(KeyCode.Space)) Btn_Speed_Stop();
         // Alt+Enter is the window's full-screen switch, not Go
-        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) Btn_Go();
+        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) GoFromUpdate();
         else if (Input.GetKeyDown(KeyCode.Alpha1)) Btn_Speed_05();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Btn_Speed_1();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Btn_Speed_15();
@@ -72,6 +82,25 @@ public sealed class GameSpeedController : MonoBase
         currentTimeScale = Time.TimeScale;
     }
 
+    /// <summary>Set by a replay fought again: Go is pressed in this controller's next Update, where the recorded key press came.</summary>
+    public bool GoOnNextUpdate;
+
+    /// <summary>True while Go runs from a key press in Update (rather than a click before the step's updates).</summary>
+    public bool GoingFromUpdate { get; private set; }
+
+    private void GoFromUpdate()
+    {
+        GoingFromUpdate = true;
+        try
+        {
+            Btn_Go();
+        }
+        finally
+        {
+            GoingFromUpdate = false;
+        }
+    }
+
     public void Btn_Go()
     {
         if (isGo) return;
@@ -87,8 +116,17 @@ public sealed class GameSpeedController : MonoBase
         var gm = GameManager.Instance;
         // hidden opponents would never fight, so they are shown whatever the mode
         fight?.Pub_ShowOppo();
+        Went?.Invoke();
+        bool upload = gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus && !gm.isRefight;
+        if (Replay.ReplayPlayback.Active)
+        {
+            // a replay fought again is no round of the player's match; it only makes the upload's draws from
+            // the fight generator, so the fight after them goes as it went
+            if (upload) LadderClient.ChooseUploadName(gm.playData?.name ?? "", Common.GetRandomName);
+            return;
+        }
         RecordLineup(gm);
-        if (gm.curSmallStageIndex + 1 == BattleKinds.FinalRound && gm.playType == PlayType.Versus && !gm.isRefight) Upload(gm);
+        if (upload) Upload(gm);
     }
 
     /// <summary>Stores where each hero stands and appends this round's line-up to the player's snapshot.</summary>

@@ -104,6 +104,7 @@ public static class StartMenuScene
             ("Btn_TuJian", "英雄图鉴", menu.Btn_TuJian, BlueButtonSprite),
             ("Btn_CoinShop", "金币商店", menu.Btn_CoinShop, BlueButtonSprite),
             ("Btn_QandA", "问答留言", menu.Btn_QandA, BlueButtonSprite),
+            ("Btn_Replays", "回放记录", () => SceneManager.LoadScene(Replay.ReplayListScene.SceneName), BlueButtonSprite),
             ("Btn_Setting", "设置", menu.Btn_Setting, BlueButtonSprite),
             ("Btn_Exit", "退出游戏", menu.Btn_Exit, RedButtonSprite),
         ];

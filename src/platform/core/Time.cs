@@ -29,6 +29,20 @@ public static class Time
     [ThreadStatic] private static int _frameCount;
     public static int FrameCount { get => _frameCount; private set => _frameCount = value; }
 
+    /// <summary>The time scale the current (or last) step advanced with; a recorded fight keeps it per step.</summary>
+    [ThreadStatic] private static float _stepScaleOffset;
+    public static float StepScale => _stepScaleOffset + 1f;
+
+    /// <summary>
+    /// Puts the scaled clock at a recorded reading, so a fight run again sees the same clock values (and the
+    /// same float rounding) as the run it repeats. Call it between steps, before the fight's scene opens.
+    /// </summary>
+    public static void SetGameClock(double seconds)
+    {
+        if (double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds));
+        GameTimeExact = seconds;
+    }
+
     public static float TimeScale
     {
         get => _timeScale;
@@ -39,6 +53,7 @@ public static class Time
     {
         UnscaledDeltaTime = FixedStep;
         DeltaTime = FixedStep * _timeScale;
+        _stepScaleOffset = _timeScaleOffset;
         GameTimeExact += (double)FixedStep * _timeScale;
         UnscaledTimeExact += FixedStep;
         FrameCount++;
@@ -47,6 +62,7 @@ public static class Time
     internal static void Reset()
     {
         _timeScale = 1f;
+        _stepScaleOffset = 0;
         DeltaTime = UnscaledDeltaTime = 0;
         GameTimeExact = UnscaledTimeExact = 0;
         FrameCount = 0;

@@ -1,0 +1,192 @@
+using System.Numerics;
+using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Content;
+using HeroLadder.Game.Match;
+using HeroLadder.Game.Online;
+using HeroLadder.Game.Persistence;
+using HeroLadder.Game.Skills.Fusion;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Game.Replay;
+
+/// <summary>
+/// Opens a replay's fight: the game state put as it stood, the scene loaded as the fight had it, and a
+/// <see cref="ReplayRun"/> that steps it as recorded. <see cref="Verify"/> does it headless, to the end.
+/// </summary>
+public static class FightReplayer
+{
+    /// <summary>Steps a re-run may take past the recorded end before it counts as another fight.</summary>
+    public const int GraceSteps = 600;
+
+    /// <summary>
+    /// Puts the game state for the replay and loads its scene (at the end of the current step when inside one);
+    /// the run starts with the scene. Line-ups the game no longer knows are refused with <see cref="ReplayMismatchException"/>.
+    /// </summary>
+    public static ReplayRun Open(FightReplay replay)
+    {
+        GameContent.RegisterBattle();
+        ReplayRun run;
+        string scene = replay.Map;
+        switch (replay.Mode)
+        {
+            case ReplayModes.Ladder or ReplayModes.Practice:
+                PrepareLadder(replay);
+                var player = replay.Ladder!;
+                run = new ReplayRun(replay, () => LadderGo(player, replay.GoInUpdate),
+                    () => FightManage.Instance is { isFightEnd: true },
+                    () => LadderWinner(FightManage.Instance, player.Side));
+                break;
+            case ReplayModes.Fight:
+                var f = replay.Fight!;
+                FightSetup setup;
+                try
+                {
+                    setup = FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(f.Left), TeamLineup.Parse(f.Right), f.Level));
+                    FightCards.Check(setup.Left);
+                    FightCards.Check(setup.Right);
+                }
+                catch (FightLineupException ex)
+                {
+                    throw new ReplayMismatchException(ex.Message);
+                }
+                if (BattleMapLayouts.Find(replay.Map) == null) throw new ReplayMismatchException($"地图 {replay.Map} 不在游戏中");
+                // a tool's fight ran with no profile: no upgrades of the player's replace the cards' own
+                if (GameManager.Current is { } gm) gm.playData = null;
+                MapFight.Pending = setup;
+                GameRandom.InitState(replay.Seed);
+                run = new ReplayRun(replay, () => { },
+                    () => GameObject.FindObjectOfType<MapFight>() is { Finished: true },
+                    () => MapWinner(GameObject.FindObjectOfType<MapFight>()));
+                break;
+            default:
+                throw new ReplayFileException(ReplayCodec.DamagedMessage);
+        }
+        // scene loads of fights on other threads raise the same event
+        int thread = Environment.CurrentManagedThreadId;
+        void Built(string name)
+        {
+            if (Environment.CurrentManagedThreadId != thread) return;
+            SceneManager.SceneLoaded -= Built;
+            run.SceneBuilt();
+        }
+        SceneManager.SceneLoaded += Built;
+        SceneManager.LoadScene(scene);
+        return run;
+    }
+
+    /// <summary>Fights the replay again in a fresh world of this thread, to its end, and says whether it is the same fight.</summary>
+    public static ReplayVerdict Verify(FightReplay replay, bool quiet = true, bool eventLog = false)
+    {
+        using var playback = ReplayPlayback.Begin();
+        var previousSink = Log.Sink;
+        if (quiet) Log.Sink = (_, _) => { };
+        try
+        {
+            Engine.Reset();
+            // nothing of a re-run leaves the process
+            LadderCalls.Send = _ => null;
+            ReplayRun run;
+            try
+            {
+                run = Open(replay);
+            }
+            catch (ReplayMismatchException ex)
+            {
+                return ReplayVerdict.Mismatch(replay, null, ex.Message);
+            }
+            run.KeepEventLog = eventLog;
+            using (run)
+            {
+                int limit = (replay.IsFinished ? replay.EndStep : replay.GoStep + 60 * Math.Max(1, replay.Hashes.Count)) + GraceSteps;
+                while (!run.Finished && run.MismatchSecond == null && run.Steps < limit) Engine.Step();
+                if (run.MismatchSecond is { } second) return ReplayVerdict.Mismatch(replay, second, null);
+                var rec = run.Recording!;
+                if (replay.IsFinished && (!rec.Finished || rec.Winner != replay.Winner || rec.EndStep != replay.EndStep))
+                    return ReplayVerdict.Mismatch(replay, Math.Max(1, rec.Hashes.Count), null);
+                return ReplayVerdict.Same(replay, rec) with { EventLog = run.EventLog };
+            }
+        }
+        finally
+        {
+            Engine.Reset();
+            if (quiet) Log.Sink = previousSink;
+        }
+    }
+
+    private static void PrepareLadder(FightReplay replay)
+    {
+        var l = replay.Ladder!;
+        var gm = GameManager.Instance;
+        // the fight reads the profile only for its upgrades and name; the real one stays out of reach
+        var profile = PlayerComm.NewPlayerData();
+        profile.name = l.PlayerName;
+        profile.superSkills = new SuperSkill
+        {
+            has_Super_AnYeZhiRen = l.Upgrades[0],
+            has_Super_YeManChongZhuang = l.Upgrades[1],
+            has_Super_ChaoFeng = l.Upgrades[2],
+            has_Super_JuJiJian = l.Upgrades[3],
+        };
+        gm.playData = profile;
+        var rounds = Enumerable.Range(0, l.Round).Select(_ => new SamllStagePlayerData { curHeroList = l.Opponent.ToList() }).ToList();
+        var o = new LadderRoundOptions(l.Player, rounds)
+        {
+            Round = l.Round,
+            Side = l.Side,
+            Hearts = (l.Hearts[0], l.Hearts[1]),
+            Towers = (l.Towers[0], l.Towers[1]),
+            LastWinner = l.LastWinner,
+            LadderCount = l.LadderCount,
+            Map = replay.Map,
+            OpponentName = l.OpponentName.Length > 0 ? l.OpponentName : LadderRound.DefaultOpponentName,
+            Refight = l.Refight,
+        };
+        try
+        {
+            LadderRound.Prepare(o);
+        }
+        catch (FightLineupException ex)
+        {
+            throw new ReplayMismatchException(ex.Message);
+        }
+        gm.curBattleAddState = l.BattleKind;
+        BattleOppoData.ladder = null;
+    }
+
+    /// <summary>Puts the player's heroes where they stood at Go, then presses Go.</summary>
+    private static void LadderGo(ReplayLadder l, bool inUpdate)
+    {
+        var gm = GameManager.Instance;
+        foreach (var (go, hero) in TeamManager.teamP1HeroMap)
+        {
+            int i = hero.heroModel == null ? -1 : gm.HeroList.IndexOf(hero.heroModel);
+            if (i < 0 || i >= l.GoSpots.Count || l.GoSpots[i] is not { Length: 2 } spot) continue;
+            go.Transform.Position = new Vector3(spot[0], spot[1], go.Transform.Position.Z);
+        }
+        if (GameObject.FindObjectOfType<GameSpeedController>() is not { } speed) return;
+        if (inUpdate) speed.GoOnNextUpdate = true;
+        else speed.Btn_Go();
+    }
+
+    /// <summary>"左", "右", "平" for the decided ladder round, "" while undecided.</summary>
+    public static string LadderWinner(FightManage? fight, string playerSide)
+    {
+        if (fight is not { isFightEnd: true }) return "";
+        string other = playerSide == "右" ? "左" : "右";
+        return fight.fightRoundResult switch
+        {
+            1 => playerSide,
+            -1 => other,
+            100 => "平",
+            _ => "",
+        };
+    }
+
+    private static string MapWinner(MapFight? fight) => fight?.Winner switch
+    {
+        "P1" => "左",
+        "P2" => "右",
+        _ => "",
+    };
+}
