@@ -27,6 +27,8 @@ public class ScreenTextTests : MenuFixture
         ["英雄图鉴"] = Scene("2TuJian"),
         ["我的英雄"] = Scene("3HeroList"),
         ["问答留言"] = Scene("2QandAList"),
+        ["回放记录"] = Scene("回放记录"),
+        ["对手记录"] = Scene("对手记录"),
         ["寻找对手"] = Scene("2FindBattle"),
         ["乱斗寻找"] = Scene("2FindBattle JBS"),
         ["商店"] = Scene("3Shop"),
