@@ -129,19 +129,7 @@ public static class FightReplayer
             has_Super_JuJiJian = l.Upgrades[3],
         };
         gm.playData = profile;
-        var rounds = Enumerable.Range(0, l.Round).Select(_ => new SamllStagePlayerData { curHeroList = l.Opponent.ToList() }).ToList();
-        var o = new LadderRoundOptions(l.Player, rounds)
-        {
-            Round = l.Round,
-            Side = l.Side,
-            Hearts = (l.Hearts[0], l.Hearts[1]),
-            Towers = (l.Towers[0], l.Towers[1]),
-            LastWinner = l.LastWinner,
-            LadderCount = l.LadderCount,
-            Map = replay.Map,
-            OpponentName = l.OpponentName.Length > 0 ? l.OpponentName : LadderRound.DefaultOpponentName,
-            Refight = l.Refight,
-        };
+        var o = l.Options(replay.Map, l.Player);
         try
         {
             LadderRound.Prepare(o);

@@ -46,19 +46,7 @@ public static class PracticeRound
             pos_x = i < l.GoSpots.Count && l.GoSpots[i] is { Length: 2 } s ? s[0] : h.pos_x,
             pos_y = i < l.GoSpots.Count && l.GoSpots[i] is { Length: 2 } t ? t[1] : h.pos_y,
         }).ToList();
-        var o = new LadderRoundOptions(player, Enumerable.Range(0, l.Round).Select(_ => new SamllStagePlayerData { curHeroList = l.Opponent.ToList() }).ToList())
-        {
-            Round = l.Round,
-            Side = l.Side,
-            Hearts = (l.Hearts[0], l.Hearts[1]),
-            Towers = (l.Towers[0], l.Towers[1]),
-            LastWinner = l.LastWinner,
-            LadderCount = profile.ladderCount,
-            Map = round.Map,
-            Seed = seed,
-            OpponentName = l.OpponentName,
-            Refight = true,
-        };
+        var o = l.Options(round.Map, player) with { LadderCount = profile.ladderCount, Seed = seed, Refight = true };
         try
         {
             LadderRound.Prepare(o);

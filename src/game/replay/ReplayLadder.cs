@@ -1,3 +1,4 @@
+using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
 
 namespace HeroLadder.Game.Replay;
@@ -30,4 +31,19 @@ public sealed class ReplayLadder
     public List<StageHero> Opponent { get; set; } = new();
     /// <summary>The profile's upgraded cards: 暗夜之刃, 野蛮冲撞, 嘲讽, 狙击箭.</summary>
     public bool[] Upgrades { get; set; } = [false, false, false, false];
+
+    /// <summary>The round set up again on <paramref name="map"/>: the opponent's line-up in every round up to this one, the match state as recorded.</summary>
+    public LadderRoundOptions Options(string map, IReadOnlyList<StageHero> player) =>
+        new(player, Enumerable.Range(0, Round).Select(_ => new SamllStagePlayerData { curHeroList = Opponent.ToList() }).ToList())
+        {
+            Round = Round,
+            Side = Side,
+            Hearts = (Hearts[0], Hearts[1]),
+            Towers = (Towers[0], Towers[1]),
+            LastWinner = LastWinner,
+            LadderCount = LadderCount,
+            Map = map,
+            OpponentName = OpponentName.Length > 0 ? OpponentName : LadderRound.DefaultOpponentName,
+            Refight = Refight,
+        };
 }

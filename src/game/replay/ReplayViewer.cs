@@ -58,6 +58,12 @@ public sealed class ReplayViewer : MonoBase
     /// <summary>Where a panel about the fight (its log, its timeline) goes: the right of the screen, above the bar.</summary>
     public RectTransform? PanelHost { get; private set; }
 
+    /// <summary>The whole fight's events with their causes, from the check (null until it is done, or when it failed).</summary>
+    public Battle.FightEventLog? FightLog => Verdict is { Ok: true } v ? v.EventLog : null;
+
+    /// <summary>Raised once the check is done and the replay plays (its <see cref="FightLog"/> is then there).</summary>
+    public event Action? Checked;
+
     /// <summary>Raised when the replay's scene has been built again (at the start and after every jump).</summary>
     public event Action? SceneRebuilt;
 
@@ -91,7 +97,7 @@ public sealed class ReplayViewer : MonoBase
         {
             try
             {
-                _verdict = FightReplayer.Verify(forCheck, quiet: false);
+                _verdict = FightReplayer.Verify(forCheck, quiet: false, eventLog: true);
             }
             catch (Exception ex)
             {
@@ -118,6 +124,7 @@ public sealed class ReplayViewer : MonoBase
                 ShowStatus(_replay.IsFinished ? "" : "这场战斗录制时没有打完, 回放到录下的地方为止", Dim);
                 // the fight is shown once the check is done, so no two fights run side by side
                 StartRun(run => run.HoldAtSeconds = 0, play: true);
+                Checked?.Invoke();
             }
             else
             {

@@ -236,4 +236,48 @@ public class ReplayTests : LadderFixture
         Assert.True(run.Finished);
         Assert.Equal(replay.Winner, run.Recording!.Winner);
     }
+
+    [Fact]
+    public void The_viewer_jumps_to_the_state_the_fight_had_at_that_second_and_gives_the_match_back()
+    {
+        var o = Round(Five, FiveOther, 4) with { Seed = 6 };
+        var replay = PlayInWindow(o, new Play(10, true, false, -1, -1, 0)).Replay!;
+        var gm = GameManager.Instance;
+        var profile = gm.playData;
+        int round = gm.curSmallStageIndex;
+        bool left = false;
+        _click = () => ReplayViewer.Open(replay, () => left = true);
+        Engine.PreUpdate += Click;
+        Engine.Step();
+        var viewer = ReplayViewer.Current!;
+        bool Wait(Func<bool> done) => Engine.RunUntil(() => done() || viewer.Verdict is { Ok: false }, 20000) && viewer.Verdict is not { Ok: false };
+        Assert.True(Wait(() => viewer.Verdict != null && viewer.Run != null && !viewer.IsSeeking), viewer.Verdict?.Message);
+        Assert.NotNull(viewer.FightLog);
+
+        foreach (int second in new[] { 5, 2, 8 })
+        {
+            _click = () => viewer.SeekTo(second);
+            Assert.True(Wait(() => viewer.IsSeeking));
+            Assert.True(Wait(() => !viewer.IsSeeking));
+            // held or playing on, the step it landed on is the one whose digest the file has for that second
+            Assert.Equal(replay.Hashes[second - 1], ReplayCodec.HashText(viewer.Run!.Recording!.Hashes[second - 1]));
+        }
+        _click = viewer.Pause;
+        Engine.RunSteps(30);
+        ulong held = HeadlessFight.SyncHash();
+        Engine.RunSteps(30);
+        Assert.Equal(held, HeadlessFight.SyncHash());
+        _click = viewer.Play;
+        Assert.True(Wait(() => viewer.Run!.Finished));
+        Assert.Null(viewer.Run!.MismatchSecond);
+
+        _click = viewer.Exit;
+        Engine.Step();
+        Engine.PreUpdate -= Click;
+        Assert.True(left);
+        Assert.Null(ReplayViewer.Current);
+        Assert.False(ReplayPlayback.Active);
+        Assert.Same(profile, gm.playData);
+        Assert.Equal(round, gm.curSmallStageIndex);
+    }
 }
