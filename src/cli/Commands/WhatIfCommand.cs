@@ -1,5 +1,7 @@
 using HeroLadder.Cli.Balance;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Persistence;
 using HeroLadder.Game.Skills.Fusion;
 
 namespace HeroLadder.Cli.Commands;
@@ -16,12 +18,12 @@ public sealed class WhatIfCommand : ICliCommand
 
     public string Usage =>
         "--left TEAM --right TEAM [--changed TEAM] [--seeds 100] [--seed FIRST] [--level N | --round K [--side 左|右] [--hearts L,R] " +
-        "[--towers L,R] [--last-winner 左|右|none] [--ladder-count N]] [--map 4Map1] [--threads N] — the left side's win rate over " +
+        "[--towers L,R] [--last-winner 左|右|none] [--ladder-count N] [--upgrades CARD,CARD]] [--map 4Map1] [--threads N] — the left side's win rate over " +
         "seeds FIRST.., for its line-up and the changed one (default: the same line-up); a hero may stand at a spot (白毛@-6.5/1.2)";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, [.. LadderRoundSwitches.Names, "--left", "--right", "--changed", "--seeds", "--seed", "--level", "--map", "--threads"]);
+        var a = new CliArgs(args, [.. LadderRoundSwitches.Names, "--left", "--right", "--changed", "--seeds", "--seed", "--level", "--map", "--threads", "--upgrades"]);
         if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
         string left = a.Get("--left") ?? throw new CliUsageException("--left TEAM is required");
         string right = a.Get("--right") ?? throw new CliUsageException("--right TEAM is required");
@@ -33,6 +35,8 @@ public sealed class WhatIfCommand : ICliCommand
         int threads = a.GetInt("--threads", Environment.ProcessorCount, 1, 1024);
 
         bool ladder = LadderRoundSwitches.Names.Any(n => a.Get(n) != null);
+        var upgrades = a.Get("--upgrades") is { } up ? Upgrades(up) : null;
+        if (upgrades != null && !ladder) throw new CliUsageException("--upgrades belongs to a ladder round: give --round K as well");
         if (ladder && a.Get("--level") != null) throw new CliUsageException("a ladder round fights at its round number: give --round K or --level N, not both");
 
         var result = FightText.Run(() =>
@@ -40,7 +44,8 @@ public sealed class WhatIfCommand : ICliCommand
             if (ladder)
             {
                 var opponent = LadderRoundOptions.EveryRound(LadderRound.FromTeam(TeamLineup.Parse(right)));
-                var round = LadderRoundSwitches.Apply(new LadderRoundOptions(LadderRound.FromTeam(TeamLineup.Parse(left)), opponent) { Map = map, Seed = first }, a.Get);
+                var round = LadderRoundSwitches.Apply(new LadderRoundOptions(LadderRound.FromTeam(TeamLineup.Parse(left)), opponent)
+                    { Map = map, Seed = first, Upgrades = upgrades }, a.Get);
                 level = round.Round;
                 var changedRound = round with { Player = LadderRound.FromTeam(TeamLineup.Parse(changedLeft)) };
                 return WhatIfRun.Run(round, changedRound, seeds, threads);
@@ -66,5 +71,23 @@ public sealed class WhatIfCommand : ICliCommand
             changed = Side(changedLeft, result.ChangedWins, result.ChangedWinners),
         });
         return 0;
+    }
+
+    /// <summary>The player's upgraded cards, as the coin shop sells them (by card name or the name shown on the card).</summary>
+    private static SuperSkill Upgrades(string text)
+    {
+        var owned = new SuperSkill();
+        foreach (var raw in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (SkillCardTable.Resolve(raw))
+            {
+                case "暗夜之刃": owned.has_Super_AnYeZhiRen = true; break;
+                case "野蛮冲撞": owned.has_Super_YeManChongZhuang = true; break;
+                case "嘲讽": owned.has_Super_ChaoFeng = true; break;
+                case "狙击箭": owned.has_Super_JuJiJian = true; break;
+                default: throw new CliUsageException($"'{raw}' has no upgrade; upgrades are 暗夜之刃, 野蛮冲撞, 嘲讽, 狙击箭");
+            }
+        }
+        return owned;
     }
 }

@@ -392,8 +392,8 @@ public sealed class WhatIfPanel : MonoBase
         (self.fight, self.speed, self.popup) = (fight, speed, popup.GameObject);
 
         // the far left of the round-end row: the confirmation holds the middle, the other round-end buttons sit beside it
-        var open = Button(roundEndLayer.Transform, "Btn_WhatIf", OpenCaption, new Vector2(0.5f, 0), new Vector2(-640, 70), new Vector2(240, 110),
-            self.Btn_Open, BlueButtonSprite, 44);
+        var open = Button(roundEndLayer.Transform, "Btn_WhatIf", OpenCaption, new Vector2(0.5f, 0), new Vector2(-600, 70), new Vector2(240, 90),
+            self.Btn_Open, BlueButtonSprite, 40);
         Tooltip.Attach(open.GameObject, "换个站位或技能卡, 对同一个对手重打一百次看看");
         self.btn_open = open.GameObject;
         open.GameObject.SetActive(false);

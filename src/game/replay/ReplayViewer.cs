@@ -42,6 +42,8 @@ public sealed class ReplayViewer : MonoBase
     private Text? _status;
     private Text? _title;
     private Text? _playCaption;
+    private GameObject? _refusal;
+    private Text? _refusalText;
     private Slider? _bar;
     private readonly List<(float Speed, Button Button)> _speedButtons = new();
 
@@ -265,6 +267,8 @@ public sealed class ReplayViewer : MonoBase
         // the field stands still where the fight stopped being the recorded one
         _refused = true;
         Time.TimeScale = 0;
+        if (_refusalText != null) _refusalText.Content = message;
+        _refusal?.SetActive(true);
         ShowStatus(message, Color.FromHex("#ff8a7a"));
     }
 
@@ -309,6 +313,14 @@ public sealed class ReplayViewer : MonoBase
         _bar.OnValueChanged.AddListener(v => _scrub = v);
         _time = Label(At(bar.Transform, "时间", Vector2.Zero, new Vector2(1370, 28), new Vector2(290, 70)).Transform, "", 30, Cream, TextAnchor.MiddleLeft);
         Button(bar.Transform, "退出回放", "退出回放", Vector2.Zero, new Vector2(1690, 28), new Vector2(200, 70), Exit, RedButtonSprite, 30);
+
+        // a refused replay says why in the middle of the screen, with the way back
+        var refusal = Popup(root, "回放无法播放", 120);
+        var box = Panel(refusal.Transform, PanelName, new Vector2(1100, 330));
+        Label(At(box.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(1000, 60)).Transform, "无法播放这个回放", 44, Gold);
+        _refusalText = Label(At(box.Transform, "原因", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1000, 130)).Transform, "", 30, Cream);
+        Button(box.Transform, "返回", "返回", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(240, 76), Exit, ButtonSprite, 34);
+        _refusal = refusal.GameObject;
 
         PanelHost = Rect(root, "回放面板", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-20, 170), new Vector2(620, -300));
     }

@@ -41,7 +41,8 @@ public class WhatIfCommandTests
             // a tower-defence round: the left giant fights along in every re-run
             var o = new LadderRoundOptions(LadderRound.FromTeam(TeamLineup.Parse("白毛:暗夜之刃=2,黑熊:刚毅=1+治疗=1,船长")),
                 LadderRoundOptions.EveryRound(LadderRound.FromTeam(TeamLineup.Parse("角斗士:反击=2,木乃伊,白发弓手"))))
-            { Round = 4, Hearts = (5, 15), LastWinner = "右", Seed = 5 };
+            // the profile's upgraded 暗夜之刃 changes how 白毛 fights
+            { Round = 4, Hearts = (5, 15), LastWinner = "右", Seed = 5, Upgrades = new SuperSkill { has_Super_AnYeZhiRen = true } };
             var fight = LadderRound.Open(o);
             LadderCalls.Send = _ => null;
             GameObject.FindObjectOfType<GameSpeedController>()!.Btn_Go();
@@ -50,6 +51,7 @@ public class WhatIfCommandTests
             var panel = GameObject.FindObjectOfType<WhatIfPanel>()!;
             lineup = panel.Lineup!;
             Assert.Equal("P1守塔", lineup.Original.BattleKind);
+            Assert.True(lineup.Original.Upgrades!.has_Super_AnYeZhiRen);
             panel.seeds = seeds;
             panel.Btn_Open();
             Assert.True(lineup.TryPlace(2, new Vector2(-4.5f, -2.25f)));
@@ -76,7 +78,7 @@ public class WhatIfCommandTests
             "--left", WhatIfLineup.TeamText(lineup.Original.Player),
             "--right", WhatIfLineup.TeamText(lineup.Original.OpponentRounds[3].curHeroList),
             "--changed", WhatIfLineup.TeamText(lineup.Changed().Player),
-            "--round", "4", "--hearts", "5,15", "--last-winner", "右",
+            "--round", "4", "--hearts", "5,15", "--last-winner", "右", "--upgrades", "暗夜之刃",
             "--seeds", seeds.ToString(), "--seed", WhatIfLineup.FirstSeed.ToString(), "--threads", "2");
         Assert.True(code == 0, error);
         var r = JsonDocument.Parse(output).RootElement;
@@ -101,6 +103,7 @@ public class WhatIfCommandTests
     [InlineData("--level", "3")]          // a ladder round fights at its round number
     [InlineData("--left", "白毛@-13/0")]   // a spot off the field
     [InlineData("--left", "白毛@1,2")]     // a spot is written X/Y
+    [InlineData("--upgrades", "陷阱")]     // a card the coin shop sells no upgrade of
     public void Bad_ladder_what_if_arguments_are_refused_with_a_message(string name, string value)
     {
         var args = new List<string> { "whatif", "--left", "白毛", "--right", "船长", "--round", "2", "--seeds", "2" };

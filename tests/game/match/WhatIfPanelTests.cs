@@ -186,6 +186,21 @@ public class WhatIfPanelTests : LadderFixture
         Assert.False(lineup.IsFree(0, new Vector2(5, 0.5f)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_re_fight_fields_the_players_upgraded_cards_and_saves_nothing(bool owned)
+    {
+        var fight = Open(Round("白毛:暗夜之刃=2", "船长", 10) with { Upgrades = new HeroLadder.Game.Persistence.SuperSkill { has_Super_AnYeZhiRen = owned }, Refight = true });
+        var hero = HeroLadder.Game.Battle.TeamManager.teamP1HeroMap.First(u => u.Key.Name == "英雄1").Value;
+        Assert.Equal(owned, hero.skillList.Any(s => s is { isSuperSkill: true }));
+        Fight(fight);
+        // a final battle ends the match: no report, no upload, no profile written
+        Assert.Empty(Sent);
+        Assert.True(fight.isEndShow);
+        Assert.False(File.Exists(PlayerPrefs.FilePath) && File.ReadAllText(PlayerPrefs.FilePath).Contains(Constant.ProfileKey));
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
