@@ -51,7 +51,15 @@ public sealed class MatchCommand : ICliCommand
             {
                 using var session = ShopSession.Start(seed);
                 GameManager.Instance.playData = Profile(name, score);
-                var outcome = LadderMatch.Play(opponent, shopper, round => WriteRound(output, round, opponent.playName), side);
+                LadderMatch.Outcome outcome;
+                try
+                {
+                    outcome = LadderMatch.Play(opponent, shopper, round => WriteRound(output, round, opponent.playName), side);
+                }
+                catch (InvalidOperationException ex)
+                {
+                    return Stopped(output, ex, null);
+                }
                 CliJson.WriteLine(output, EndLine(outcome, null, outcome.LadderCalls.Select(Shorten).ToArray()));
                 return 0;
             });
@@ -89,6 +97,10 @@ public sealed class MatchCommand : ICliCommand
         {
             outcome = LadderMatch.PlayFromSearch(shopper, f => found = f, round => WriteRound(output, round, found?.Name ?? ""));
         }
+        catch (InvalidOperationException ex)
+        {
+            return Stopped(output, ex, address);
+        }
         catch (LadderSearchException ex)
         {
             CliJson.WriteLine(output, new
@@ -111,6 +123,13 @@ public sealed class MatchCommand : ICliCommand
             server = address,
             unanswered = outcome.Unanswered.Select(Shorten).ToArray(),
         });
+        return 1;
+    }
+
+    /// <summary>A round that never ended or a scene that did not open: the match cannot go on.</summary>
+    static int Stopped(TextWriter output, InvalidOperationException ex, string? server)
+    {
+        CliJson.WriteLine(output, new { error = "the match stopped: " + ex.Message, server });
         return 1;
     }
 

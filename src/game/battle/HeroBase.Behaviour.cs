@@ -187,12 +187,45 @@ public partial class HeroBase
         Vector3 dest;
         if (Common.IsRouteBlocked(Plane(pos), Plane(target), RouteWidth, ObstacleTag))
         {
+            if (WaitsForChaser()) return;
+            _roundObstacleAt = Time.GameTime;
             AutoPath(targetObj);
             if (CurrentPathPoint() is not { } point) return;
             dest = point;
         }
         else dest = target;
         Transform.Position = pos + Direction3(pos, dest) * (moveSpeed * Time.DeltaTime);
+    }
+
+    /// <summary>Seconds two units may chase each other round an obstacle without getting closer before one waits.</summary>
+    public const float ChaseStallSeconds = 3f;
+
+    private GameObject? _chaseTarget;
+    private float _chaseNearest, _chaseSince;
+    /// <summary>When the unit last walked a path round an obstacle toward its target.</summary>
+    private float _roundObstacleAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// Two units that chase each other round an obstacle in step stay on opposite sides of it for ever; once such a
+    /// chase has not brought them closer for <see cref="ChaseStallSeconds"/>, the P2 unit holds its place until the
+    /// other has come nearer, and they meet.
+    /// </summary>
+    private bool WaitsForChaser()
+    {
+        var now = Time.GameTime;
+        if (_chaseTarget != targetObj || targetDistance < _chaseNearest - 0.25f)
+        {
+            _chaseTarget = targetObj;
+            _chaseNearest = targetDistance;
+            _chaseSince = now;
+            return false;
+        }
+        if (now - _chaseSince < ChaseStallSeconds || GameObject.Tag != "P2") return false;
+        // only while the target itself walks round toward this one; one that stands and fights is not waited for
+        if (TeamManager.GetHeroBase(targetObj) is not { isLive: true } chaser || chaser.targetObj != GameObject
+            || now - chaser._roundObstacleAt > 0.1f) return false;
+        SetState(StateIdle);
+        return true;
     }
 
     public void AutoPath(GameObject diren) => AutoPath(diren.Transform.Position);

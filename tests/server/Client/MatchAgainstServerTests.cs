@@ -36,7 +36,7 @@ public sealed class MatchAgainstServerTests : IAsyncLifetime
     sealed record Played(LadderMatch.Found Found, int Rounds, LadderMatch.Outcome Outcome);
 
     /// <summary>One match of a new player from the search screen to the end panel, in a fresh seeded world.</summary>
-    static Played Play(string name, int score, int seed)
+    static Played Play(string name, int score, int seed, string searchScene = FindBattleManage.SceneName)
     {
         Engine.Reset();
         Engine.RethrowComponentErrors = true;
@@ -50,7 +50,7 @@ public sealed class MatchAgainstServerTests : IAsyncLifetime
         GameManager.Instance.playData = profile;
         LadderMatch.Found? found = null;
         var rounds = 0;
-        var outcome = LadderMatch.PlayFromSearch(new AutoShopper(AutoShopper.Greedy, seed), f => found = f, _ => rounds++);
+        var outcome = LadderMatch.PlayFromSearch(new AutoShopper(AutoShopper.Greedy, seed), f => found = f, _ => rounds++, searchScene);
         return new Played(found!, rounds, outcome);
     }
 
@@ -100,5 +100,17 @@ public sealed class MatchAgainstServerTests : IAsyncLifetime
         var again = Play("小明", 1500, 1);
         Assert.Equal((id, "右"), (again.Found.LadderId, again.Found.PlayerSide));
         Assert.Contains(again.Outcome.Result, new[] { 1, -1, 100 });
+    }
+
+    [Fact]
+    public async Task A_scuffle_found_on_its_own_screen_is_bought_in_its_own_shop_to_the_end_panel()
+    {
+        var id = await _server.Store.AddSnapshotAsync(new("杰克船长", 1000, "左", "战场-密林", BuiltinSnapshots.P4Json));
+        var scuffle = Play("小明", 1000, 2, Scene_FindJBSBattle.SceneName);
+        Assert.Equal(id, scuffle.Found.LadderId);
+        Assert.Equal(Scene_JBSShop.SceneName, GameManager.Instance.matchShopScene);
+        Assert.InRange(scuffle.Rounds, 1, 10);
+        Assert.Contains(scuffle.Outcome.EndResult, new[] { "胜 利", "失 败", "和 局" });
+        Assert.Empty(scuffle.Outcome.Unanswered);
     }
 }
