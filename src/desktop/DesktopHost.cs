@@ -108,9 +108,9 @@ public sealed class DesktopHost : IDisposable
         HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
         SceneManager.LoadSceneNow(scene);
         // a run's own text size wins over the player's saved one
-        if (options.TextSize is int percent)
+        if (!UiTextScale.TrySetPercent(options.TextSize ?? HeroLadder.Game.Presentation.AccessSettings.Current.TextSizePercent))
         {
-            UiTextScale.TrySetPercent(percent);
+            UiTextScale.UserFactor = 1f;
         }
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();

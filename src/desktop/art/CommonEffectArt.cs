@@ -104,9 +104,10 @@ public static class CommonEffectArt
     private static PixelCanvas NoGoZone()
     {
         var c = new PixelCanvas(128, 128);
-        c.Rect(new(0, 0), new(128, 128), Rgba.Hex("#ff4a3a").WithAlpha(0.35f));
+        // white, tinted by the side's colour where it is laid
+        c.Rect(new(0, 0), new(128, 128), Rgba.Hex("#ffffff").WithAlpha(0.4f));
         for (int i = -128; i < 256; i += 32)
-            c.Polygon(Rgba.Hex("#ff2a1a").WithAlpha(0.55f), new(i, 0), new(i + 14, 0), new(i + 14 + 128, 128), new(i + 128, 128));
+            c.Polygon(Rgba.Hex("#ffffff").WithAlpha(0.85f), new(i, 0), new(i + 14, 0), new(i + 14 + 128, 128), new(i + 128, 128));
         return c;
     }
 

@@ -23,6 +23,10 @@ public static class EffectArt
             "UI/fight/对话框" => ChatBubble(),
             "UI/fight/血条" => Bar(Rgba.Hex("#ffffff"), Rgba.Hex("#c8c8c8")),
             "UI/fight/血条底" => Bar(Rgba.Hex("#1a1420"), Rgba.Hex("#3a3046")),
+            "UI/fight/己方徽记" => OwnEmblem(),
+            "UI/fight/敌方徽记" => EnemyEmblem(),
+            "UI/fight/己方血条标" => OwnBarCap(),
+            "UI/fight/敌方血条纹" => EnemyBarHatch(),
             "UI/提示底" => HintStrip(),
             "UI/数字/wuli" => PhysicalMark(),
             _ => null,
@@ -151,6 +155,58 @@ public static class EffectArt
         var c = Centered(128, 24);
         c.GradientRect(new(-64, -12), new(64, 12), top, bottom, 6);
         c.GradientRect(new(-60, 1), new(60, 10), new Rgba(1, 1, 1, 0.35f), new Rgba(1, 1, 1, 0.05f), 4);
+        return c;
+    }
+
+    // Side marks are painted white and tinted by the side's colour; their shapes alone tell the sides apart.
+
+    /// <summary>A ring lying on the ground with a dot in its middle, seen from above at a slant.</summary>
+    private static PixelCanvas OwnEmblem()
+    {
+        var c = Centered(160, 64);
+        var white = Rgba.Hex("#ffffff");
+        const int segments = 40;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments, b = MathF.Tau * (i + 1) / segments;
+            c.Capsule(new(MathF.Cos(a) * 66, MathF.Sin(a) * 22), new(MathF.Cos(b) * 66, MathF.Sin(b) * 22), 8f, white, Shade.Flat);
+        }
+        c.Ellipse(Vector2.Zero, new(16, 6), white, Shade.Flat);
+        c.Outline(Ink.WithAlpha(0.8f), 2);
+        return c;
+    }
+
+    /// <summary>A diamond lying on the ground with a spike out of each corner.</summary>
+    private static PixelCanvas EnemyEmblem()
+    {
+        var c = Centered(160, 64);
+        var white = Rgba.Hex("#ffffff");
+        Vector2[] corners = [new(-54, 0), new(0, 19), new(54, 0), new(0, -19)];
+        for (int i = 0; i < 4; i++) c.Capsule(corners[i], corners[(i + 1) % 4], 7.5f, white, Shade.Flat);
+        c.Polygon(white, new(-54, 10), new(-77, 0), new(-54, -10));
+        c.Polygon(white, new(54, 10), new(77, 0), new(54, -10));
+        c.Polygon(white, new(-12, 19), new(0, 31), new(12, 19));
+        c.Polygon(white, new(-12, -19), new(0, -31), new(12, -19));
+        c.Capsule(new(-14, 0), new(14, 0), 3.5f, white, Shade.Flat);
+        c.Outline(Ink.WithAlpha(0.8f), 2);
+        return c;
+    }
+
+    /// <summary>A swallow-tailed pennant at the left end of the player's health bars.</summary>
+    private static PixelCanvas OwnBarCap()
+    {
+        var c = Centered(32, 56);
+        c.Polygon(Rgba.Hex("#fff6de"), new(-13, 25), new(13, 25), new(3, 0), new(13, -25), new(-13, -25));
+        c.Outline(Ink, 2.5f);
+        return c;
+    }
+
+    /// <summary>Dark slanted stripes laid over the opponent's health bars.</summary>
+    private static PixelCanvas EnemyBarHatch()
+    {
+        var c = Centered(128, 24);
+        var stripe = Ink.WithAlpha(0.7f);
+        for (float x = -76; x < 76; x += 14) c.Polygon(stripe, new(x, -12), new(x + 5, -12), new(x + 17, 12), new(x + 12, 12));
         return c;
     }
 

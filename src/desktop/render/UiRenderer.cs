@@ -104,7 +104,41 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                 drawn++;
             }
         }
+        DrawFocus(screenHeight);
         LastDrawCount = drawn;
+    }
+
+    private static readonly RColor FocusGold = new(255, 214, 90, 255);
+    private static readonly RColor FocusInk = new(20, 12, 6, 230);
+    private static readonly RColor CarryCyan = new(110, 230, 255, 255);
+
+    /// <summary>
+    /// The keyboard focus as a gold frame over everything (dark edged, so it reads on light and dark art);
+    /// while a thing is carried, it is framed in cyan and the chosen target in gold.
+    /// </summary>
+    private void DrawFocus(float screenHeight)
+    {
+        if (EventSystem.Current?.Keyboard is not { FocusVisible: true } keys)
+        {
+            return;
+        }
+        float w = MathF.Max(3f, 5f * uiScale);
+        if (keys.Carried is { IsDestroyed: false, ActiveInHierarchy: true } carried && carried.GetComponent<RectTransform>() is { } crt)
+        {
+            Frame(crt.ScreenRect.FlipY(screenHeight), w, CarryCyan);
+        }
+        if (keys.Focused is { IsDestroyed: false, ActiveInHierarchy: true } focused && focused.GetComponent<RectTransform>() is { } rt)
+        {
+            Frame(rt.ScreenRect.FlipY(screenHeight), w, FocusGold);
+        }
+    }
+
+    private static void Frame(HeroLadder.Platform.Rect r, float width, RColor color)
+    {
+        var outer = new Rectangle(r.X - width * 1.6f, r.Y - width * 1.6f, r.Width + width * 3.2f, r.Height + width * 3.2f);
+        Raylib.DrawRectangleLinesEx(new Rectangle(outer.X - 2, outer.Y - 2, outer.Width + 4, outer.Height + 4), 2, FocusInk);
+        Raylib.DrawRectangleLinesEx(outer, width, color);
+        Raylib.DrawRectangleLinesEx(new Rectangle(outer.X + width, outer.Y + width, outer.Width - 2 * width, outer.Height - 2 * width), 2, FocusInk);
     }
 
     private void DrawImage(PImage image, Rectangle rect, PColor color)

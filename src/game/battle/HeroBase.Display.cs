@@ -1,3 +1,4 @@
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Battle;
@@ -9,8 +10,6 @@ namespace HeroLadder.Game.Battle;
 public partial class HeroBase
 {
     public const string SpectatorTag = "观众";
-    public static readonly Color P1Fill = new(0, 1, 0, 1);
-    public static readonly Color P2Fill = new(1, 0, 0, 1);
 
     private Transform? Overhead => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
@@ -59,8 +58,55 @@ public partial class HeroBase
 
     private void ColourFill(string tag)
     {
-        var fill = HealthSlider?.Fill;
-        if (fill != null) fill.Color = tag == "P1" ? P1Fill : P2Fill;
+        var slider = HealthSlider;
+        var fill = slider?.Fill;
+        if (fill != null) fill.Color = SidePalette.Of(tag);
+        if (slider != null && Overhead is { } display) MarkSide(display, slider, SidePalette.IsOwn(tag));
+    }
+
+    public const string SideMarkName = "SideMark";
+    public const string SideEmblemName = "SideEmblem";
+
+    /// <summary>
+    /// The side's marks that need no colour: the player's bars carry a notched cap at their left end, the
+    /// opponent's are hatched; under the unit's feet lies its side's emblem (shield ring or spiked diamond).
+    /// Both sit inside the overhead display, so they hide with it (spectators, stealth).
+    /// </summary>
+    private static void MarkSide(Transform display, HpBar slider, bool own)
+    {
+        var mark = SideChild(slider.Transform, SideMarkName, 22);
+        var emblem = SideChild(display, SideEmblemName, 8);
+        float width = slider.width;
+        if (own)
+        {
+            mark.Sprite = Resources.LoadSprite(SidePalette.OwnBarCapSprite);
+            mark.Size = new System.Numerics.Vector2(0.12f, 0.22f);
+            mark.Transform.LocalPosition = new System.Numerics.Vector3(-width / 2 - 0.03f, 0, 0);
+            mark.Color = Color.White;
+        }
+        else
+        {
+            mark.Sprite = Resources.LoadSprite(SidePalette.EnemyBarPatternSprite);
+            mark.Size = new System.Numerics.Vector2(width, 0.12f);
+            mark.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            mark.Color = Color.White;
+        }
+        emblem.Sprite = Resources.LoadSprite(SidePalette.EmblemOf(own));
+        emblem.Size = new System.Numerics.Vector2(1.2f, 0.48f);
+        // at the feet: the display stands above the unit's origin
+        emblem.Transform.LocalPosition = new System.Numerics.Vector3(0, -display.LocalPosition.Y, 0);
+        emblem.Color = SidePalette.Of(own).WithAlpha(0.9f);
+    }
+
+    private static SpriteRenderer SideChild(Transform parent, string name, int order)
+    {
+        var existing = parent.Find(name)?.GameObject.GetComponent<SpriteRenderer>();
+        if (existing != null) return existing;
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.SortingOrder = order;
+        return sr;
     }
 
     /// <summary>Shows Hp × 100 / HpMax in whole percent (0 when HpMax is 0).</summary>

@@ -38,7 +38,7 @@ public static class BattlePrefabs
         var bar = slider.AddComponent<HpBar>();
         bar.width = 1f;
         Sprite(Child(slider.Transform, "Background", Vector3.Zero), HpBarBackSprite, new Vector2(1.04f, 0.16f), new Color(0.1f, 0.1f, 0.1f, 0.85f), 20);
-        Sprite(Child(slider.Transform, "Fill", Vector3.Zero), HpBarFillSprite, new Vector2(1f, 0.12f), HeroBase.P1Fill, 21);
+        Sprite(Child(slider.Transform, "Fill", Vector3.Zero), HpBarFillSprite, new Vector2(1f, 0.12f), Presentation.SidePalette.Own, 21);
 
         // beside the bar, not over it (nor over a neighbour's bar above)
         var icon = Child(display.Transform, "StatusIcon", new Vector3(0.82f, 0.12f, 0));

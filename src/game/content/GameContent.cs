@@ -5,6 +5,7 @@ public static class GameContent
 {
     public static void RegisterBattle()
     {
+        Presentation.KeyboardPlay.Register();
         BattlePrefabs.Register();
         HeroPrefabs.Register();
         SkillPrefabs.Register();
@@ -20,6 +21,7 @@ public static class GameContent
     public static void RegisterMenus()
     {
         Menus.MenuPrefabs.Register();
+        Presentation.KeyboardPlay.Register();
         Menus.StartMenuScene.Register();
         Menus.CoinShopScene.Register();
         Menus.HeroListScene.Register();

@@ -19,7 +19,6 @@ public static class LadderFightScene
     public const string LayoutZoneTag = "布局禁区";
     public const string ZoneSprite = "Effect/布局禁区";
 
-    private static readonly Color Green = Color.FromHex("#7dff8a");
     private static readonly Color Red = Color.FromHex("#ff8a7a");
 
     public static void Register()
@@ -52,6 +51,7 @@ public static class LadderFightScene
         // the group goes at Go; the start hides the half of the side the player is not on
         var zones = new GameObject("layoutObstacles");
         (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone(zones, "布局障碍_左", right: true), LayoutZone(zones, "布局障碍_右", right: false));
+        OwnHalfEmblem(zones, playerLeft);
 
         var topBar = BuildTopBar(root, fight, gm, playerLeft);
         var speed = BuildSpeedPanel(root);
@@ -79,10 +79,25 @@ public static class LadderFightScene
         var sr = zone.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite(ZoneSprite);
         sr.Size = new Vector2(width, half.Y * 2);
-        sr.Color = new Color(1f, 1f, 1f, 0.3f);
+        // the opponent's colour, and striped, so the half reads without colour too
+        sr.Color = SidePalette.Enemy.WithAlpha(0.5f);
         sr.SortingLayer = "Background";
         sr.SortingOrder = -50;
         return zone;
+    }
+
+    /// <summary>The player's emblem laid large in the half where heroes may stand, until Go.</summary>
+    private static void OwnHalfEmblem(GameObject group, bool playerLeft)
+    {
+        var mark = new GameObject("己方半场");
+        mark.Transform.SetParent(group.Transform, worldPositionStays: false);
+        mark.Transform.Position = new Vector3((playerLeft ? -1 : 1) * BattleMapLayout.FieldHalfSize.X / 2, 0, 0);
+        var sr = mark.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite(SidePalette.OwnEmblemSprite);
+        sr.Size = new Vector2(5f, 2f);
+        sr.Color = SidePalette.Own.WithAlpha(0.35f);
+        sr.SortingLayer = "Background";
+        sr.SortingOrder = -49;
     }
 
     private static RectTransform BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
@@ -93,23 +108,24 @@ public static class LadderFightScene
         fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(380, 60)).Transform, "", 46, Gold);
         fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Red);
 
-        var (leftName, rightName) = (SideBox(bar.Transform, left: true), SideBox(bar.Transform, left: false));
+        var (leftName, rightName) = (SideBox(bar.Transform, left: true, own: playerLeft), SideBox(bar.Transform, left: false, own: !playerLeft));
         (fight.text_p1name, fight.text_p2name) = playerLeft ? (leftName.name, rightName.name) : (rightName.name, leftName.name);
         (fight.text_leftCounters, fight.text_rightCounters) = (leftName.counters, rightName.counters);
-        leftName.name.Color = playerLeft ? Green : Red;
-        rightName.name.Color = playerLeft ? Red : Green;
         return bar;
     }
 
-    private static (Text name, Text counters) SideBox(Transform bar, bool left)
+    private static (Text name, Text counters) SideBox(Transform bar, bool left, bool own)
     {
         var anchor = new Vector2(left ? 0 : 1, 0.5f);
         var box = At(bar, left ? "左方" : "右方", anchor, new Vector2(left ? 24 : -24, 0), new Vector2(400, 92));
+        SideEmblem(bar, new Vector2(left ? 0 : 1, 0.5f), new Vector2(left ? -118 : 118, 0), own);
         var align = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        var name = Label(At(box.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(400, 46)).Transform, "", 34, Cream, align);
+        var name = Label(At(box.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(400, 46)).Transform, "", 34, SidePalette.TextOf(own), align);
         var counters = Label(At(box.Transform, "血量", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(400, 40)).Transform, "", 28, Cream, align);
         return (name, counters);
     }
+
+    private static string KeyName(ShortcutAction action) => AccessSettings.Current.KeyNameOf(action);
 
     private static GameSpeedController BuildSpeedPanel(Transform root)
     {
@@ -119,10 +135,10 @@ public static class LadderFightScene
         Image(strip, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
         (string Name, string Caption, Action Click, string Tip)[] buttons =
         [
-            ("Btn_Speed_05", "0.5x", speed.Btn_Speed_05, "慢速 0.5 倍 (快捷键 1)"),
-            ("Btn_Speed_1", "1x", speed.Btn_Speed_1, "正常速度 (快捷键 2)"),
-            ("Btn_Speed_15", "1.5x", speed.Btn_Speed_15, "加速 1.5 倍, 完成3次天梯对战后开启 (快捷键 3)"),
-            ("Btn_Speed_Stop", "暂停", speed.Btn_Speed_Stop, "暂停 / 继续 (快捷键 空格)"),
+            ("Btn_Speed_05", "0.5x", speed.Btn_Speed_05, $"慢速 0.5 倍 (快捷键 {KeyName(ShortcutAction.Speed05)})"),
+            ("Btn_Speed_1", "1x", speed.Btn_Speed_1, $"正常速度 (快捷键 {KeyName(ShortcutAction.Speed1)})"),
+            ("Btn_Speed_15", "1.5x", speed.Btn_Speed_15, $"加速 1.5 倍, 完成3次天梯对战后开启 (快捷键 {KeyName(ShortcutAction.Speed15)})"),
+            ("Btn_Speed_Stop", "暂停", speed.Btn_Speed_Stop, $"暂停 / 继续 (快捷键 {KeyName(ShortcutAction.Pause)})"),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -131,7 +147,7 @@ public static class LadderFightScene
             Tooltip.Attach(b.GameObject, tip);
         }
         var go = Button(panel.Transform, "Btn_Go", "开 战", new Vector2(1, 1), new Vector2(0, 0), new Vector2(300, 120), speed.Btn_Go, ButtonSprite, 52);
-        Tooltip.Attach(go.GameObject, "结束布局, 开始战斗 (快捷键 回车)");
+        Tooltip.Attach(go.GameObject, $"结束布局, 开始战斗 (快捷键 {KeyName(ShortcutAction.Go)})");
         speed.btn_go = go.GameObject;
         return speed;
     }
@@ -141,7 +157,7 @@ public static class LadderFightScene
         var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 150));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
         help.GameObject.AddComponent<UiZoom>();
-        Label(help.Transform, "拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按回车", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
+        Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
         return help.GameObject;
     }
 
@@ -154,7 +170,9 @@ public static class LadderFightScene
         var info = panel.GameObject.AddComponent<Panel_StartInfo>();
         fight.panel_startInfo = info;
         var title = Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(360, 46)).Transform, "对手阵容", 28, Dim);
-        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(360, 58)).Transform, "", 36, Red);
+        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(360, 58)).Transform, "", 36, SidePalette.EnemyText);
+        // in the corner, clear of the title and the name at any text size
+        SideEmblem(panel.Transform, new Vector2(0, 1), new Vector2(10, -10), own: false, new Vector2(80, 32));
         var list = At(panel.Transform, "itemList", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(360, 460));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(360, 80);
@@ -289,11 +307,20 @@ public static class LadderFightScene
         var sorting = layer.GameObject.AddComponent<Canvas>();
         sorting.OverrideSorting = true;
         sorting.SortingOrder = 120;
-        fight.panel_fightTotal_left = TotalsPanel(layer.Transform, "panel_fightTotal_left", left: true);
-        fight.panel_fightTotal_right = TotalsPanel(layer.Transform, "panel_fightTotal_right", left: false);
+        bool playerLeft = GameManager.Instance.curPlayerPos != "右";
+        fight.panel_fightTotal_left = TotalsPanel(layer.Transform, "panel_fightTotal_left", left: true, own: playerLeft);
+        fight.panel_fightTotal_right = TotalsPanel(layer.Transform, "panel_fightTotal_right", left: false, own: !playerLeft);
     }
 
-    private static Panel_FightTotal TotalsPanel(Transform parent, string name, bool left)
+    /// <summary>A side's emblem beside its name, so panels and bars tell the sides apart without colour.</summary>
+    private static void SideEmblem(Transform parent, Vector2 anchor, Vector2 position, bool own, Vector2? size = null)
+    {
+        var rt = At(parent, own ? "己方徽记" : "敌方徽记", anchor, position, size ?? new Vector2(110, 44));
+        var image = Image(rt, SidePalette.EmblemOf(own), SidePalette.Of(own), raycast: false);
+        image.PreserveAspect = true;
+    }
+
+    private static Panel_FightTotal TotalsPanel(Transform parent, string name, bool left, bool own)
     {
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
             new Vector2(left ? -30 : 30, -70), new Vector2(Panel_FightTotal.WideWidth, 520));
@@ -304,7 +331,10 @@ public static class LadderFightScene
             Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
         Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
         panel.bg = bg;
-        panel.text_playerName = Label(At(bg.Transform, "text_playerName", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 50)).Transform, "", 34, Gold);
+        panel.text_playerName = Label(At(bg.Transform, "text_playerName", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 50)).Transform, "", 34, SidePalette.TextOf(own));
+        // in the corner facing the close button, clear of a centred name
+        // the lower corner: the name above runs the panel's width at any text size
+        SideEmblem(bg.Transform, new Vector2(0, 0), new Vector2(10, 10), own, new Vector2(72, 30));
         var list = Rect(bg.Transform, "itemList", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(-20, -90));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(260, 138);

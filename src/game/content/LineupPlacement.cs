@@ -63,8 +63,9 @@ public sealed class LineupPlacement : Component
         float below = panel!.Canvas!.RootCanvas.Size.Y - bar.Y;
         Set(panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -below - 2), new Vector2(StripWidth(rows), StripHeight));
         Set(title!, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(StripTitle - 20, 46));
-        // the top bar names the opponent already
+        // the top bar names the opponent already, with its emblem
         playerName!.GameObject.SetActive(false);
+        Emblem(false);
         Set(list!, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(StripTitle, 0), new Vector2(rows * StripCell, 80));
         grid!.CellSize = new Vector2(StripCell, 80);
         grid.Constraint = GridConstraint.FixedRowCount;
@@ -74,10 +75,17 @@ public sealed class LineupPlacement : Component
     private void Side(int rows)
     {
         playerName!.GameObject.SetActive(true);
+        Emblem(true);
         panel!.SizeDelta = new Vector2(panel.SizeDelta.X, SideHeader + Math.Max(1, rows) * SideRow);
         grid!.CellSize = new Vector2(360, 80);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
+    }
+
+    private void Emblem(bool shown)
+    {
+        foreach (var child in panel!.Transform.Children)
+            if (child.GameObject.Name.EndsWith("徽记", StringComparison.Ordinal)) child.GameObject.SetActive(shown);
     }
 
     private static void Set(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 size)

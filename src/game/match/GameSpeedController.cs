@@ -7,8 +7,8 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Match;
 
 /// <summary>
-/// The speed buttons and Go of the fight scene, with their keys: Space pauses, Enter is Go, 1/2/3 pick
-/// 0.5x, 1x and 1.5x. Go ends the layout phase and records the round's line-up; after round 10's Go the
+/// The speed buttons and Go of the fight scene, with their keys (by default Space pauses, Enter is Go,
+/// 1/2/3 pick 0.5x, 1x and 1.5x; the player may rebind them). Go ends the layout phase and records the round's line-up; after round 10's Go the
 /// whole snapshot is uploaded.
 /// </summary>
 public sealed class GameSpeedController : MonoBase
@@ -46,12 +46,12 @@ public sealed class GameSpeedController : MonoBase
         if (Replay.ReplayPlayback.Active) return;
         // typing into a text field is not a shortcut
         if (EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>() != null) return;
-        if (Input.GetKeyDown(KeyCode.Space)) Btn_Speed_Stop();
-        // Alt+Enter is the window's full-screen switch, not Go
-        else if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) GoFromUpdate();
-        else if (Input.GetKeyDown(KeyCode.Alpha1)) Btn_Speed_05();
-        else if (Input.GetKeyDown(KeyCode.Alpha2)) Btn_Speed_1();
-        else if (Input.GetKeyDown(KeyCode.Alpha3)) Btn_Speed_15();
+        var keys = AccessSettings.Current;
+        if (keys.Pressed(ShortcutAction.Pause)) Btn_Speed_Stop();
+        else if (keys.Pressed(ShortcutAction.Go)) GoFromUpdate();
+        else if (keys.Pressed(ShortcutAction.Speed05)) Btn_Speed_05();
+        else if (keys.Pressed(ShortcutAction.Speed1)) Btn_Speed_1();
+        else if (keys.Pressed(ShortcutAction.Speed15)) Btn_Speed_15();
     }
 
     public void SetGameSpeed(float speed)

@@ -94,11 +94,11 @@ public sealed class GameSettings
         new(new Dictionary<string, string>(values, StringComparer.OrdinalIgnoreCase), _ => null, null);
 
     /// <summary>
-    /// Sets a value made by the game itself (a generated passphrase) and writes it into the settings file,
-    /// keeping every other entry as it stands. Settings made from values only keep it in memory.
+    /// Sets a value made by the game itself (a generated passphrase, a setting the player chose) and writes it
+    /// into the settings file, keeping every other entry as it stands. Settings made from values only keep it in memory.
     /// </summary>
     /// <exception cref="IOException">The file cannot be written, or holds something other than a JSON object
-    /// (it is then left as it is rather than replaced).</exception>
+    /// (it is then left as it is rather than replaced: it may hold the account passphrase).</exception>
     public void Persist(string key, string value)
     {
         lock (Gate)
@@ -110,8 +110,7 @@ public sealed class GameSettings
                 {
                     try
                     {
-                        settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null,
-                            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+                        settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_filePath), null, ReadOptions)
                             as System.Text.Json.Nodes.JsonObject ?? throw new IOException($"设置文件 {_filePath} 不是 JSON 对象");
                     }
                     catch (JsonException e)
@@ -137,11 +136,10 @@ public sealed class GameSettings
         if (!File.Exists(filePath)) return values;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(filePath),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(File.ReadAllText(filePath), ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置");
+                Log.Warning($"设置文件 {filePath} 不是 JSON 对象，使用默认设置{AsideNote(filePath)}");
                 return values;
             }
             foreach (var property in doc.RootElement.EnumerateObject())
@@ -157,8 +155,31 @@ public sealed class GameSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             // The reason, never the content: the file holds secrets.
-            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置");
+            Log.Warning($"设置文件 {filePath} 无法读取 ({e.GetType().Name})，使用默认设置{(e is JsonException ? AsideNote(filePath) : "")}");
+            values.Clear();
         }
         return values;
+    }
+
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    static string AsideNote(string filePath) => KeepAside(filePath) is { } aside ? $"，原文件另存为 {aside}" : "，原文件无法另存";
+
+    /// <summary>
+    /// Copies a damaged settings file beside itself, so a copy survives whatever a person or a later version
+    /// does to the original (it may hold secrets, so it stays in the same folder); null when none could be made.
+    /// </summary>
+    static string? KeepAside(string filePath)
+    {
+        var aside = $"{filePath}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            if (!File.Exists(aside)) File.Copy(filePath, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

@@ -5,8 +5,8 @@ using static HeroLadder.Game.Menus.MenuUi;
 
 namespace HeroLadder.Game.Presentation;
 
-/// <summary>A short text shown above a widget while the pointer rests on it (what a button does and its key).</summary>
-public sealed class Tooltip : MonoBase, IPointerEnterHandler, IPointerExitHandler
+/// <summary>A short text shown above a widget while the pointer rests on it or the keyboard focus is on it (what a button does and its key).</summary>
+public sealed class Tooltip : MonoBase, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     public GameObject? box;
     public Text? text;
@@ -32,6 +32,14 @@ public sealed class Tooltip : MonoBase, IPointerEnterHandler, IPointerExitHandle
     public void OnPointerEnter(PointerEventData eventData) => box?.SetActive(true);
 
     public void OnPointerExit(PointerEventData eventData) => box?.SetActive(false);
+
+    /// <summary>Focus that came by keyboard shows the tip; a click selects too, and shows nothing more than hovering does.</summary>
+    public void OnSelect(BaseEventData eventData)
+    {
+        if (!Platform.Input.GetMouseButtonDown(0) && EventSystem.Current?.Keyboard.FocusVisible == true) box?.SetActive(true);
+    }
+
+    public void OnDeselect(BaseEventData eventData) => box?.SetActive(false);
 
     protected override void OnDisable() => box?.SetActive(false);
 }

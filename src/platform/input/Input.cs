@@ -78,6 +78,13 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => (uint)button < Buttons && Up[button];
 
     public static bool GetKey(KeyCode key) => KeysHeld.Contains(key);
+
+    /// <summary>Takes a key's press out of this step, so what reads after the one that used it does not act on it too.</summary>
+    internal static void ConsumeKeyDown(KeyCode key)
+    {
+        KeysDown.Remove(key);
+        Presses.RemoveAll(k => k == key);
+    }
     public static bool GetKeyDown(KeyCode key) => KeysDown.Contains(key);
     public static bool GetKeyUp(KeyCode key) => KeysUp.Contains(key);
     public static bool AnyKeyDown => KeysDown.Count > 0 || Down[0] || Down[1] || Down[2];

@@ -6,7 +6,7 @@ namespace HeroLadder.Platform;
 /// Turns the pointer into UI events, once per step in Engine.PreUpdate, after the input poll.
 /// One per scene; a canvas creates one when none exists. Order within a step: enter/exit → press
 /// (selection, down) → drag (begin past <see cref="DragThreshold"/>, then drag while moving) → release
-/// (up, click when down and up hit the same handler and no drag began, drop, end drag) → scroll.
+/// (up, click when down and up hit the same handler and no drag began, drop, end drag) → scroll → keys (<see cref="KeyboardNavigation"/>).
 /// Only the left button drives the UI.
 /// </summary>
 public sealed class EventSystem : Component
@@ -37,6 +37,9 @@ public sealed class EventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     public GameObject? CurrentSelectedGameObject { get; private set; }
+
+    /// <summary>Focus, activation and carrying by keyboard, after the pointer in each step.</summary>
+    public KeyboardNavigation Keyboard { get; } = new();
 
     /// <summary>The pointer as the last processed step saw it.</summary>
     public PointerEventData Pointer => _pointer;
@@ -234,6 +237,7 @@ public sealed class EventSystem : Component
         if (up) Release(p, hitGo);
         if (p.ScrollDelta != Vector2.Zero && hitGo != null)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hitGo, h => h.OnScroll(p));
+        Keyboard.Process(this);
     }
 
     /// <summary>The mouse's left button; on a touch screen with the mouse idle, the first finger stands in for it.</summary>

@@ -105,6 +105,34 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content.AnchoredPosition != before) OnValueChanged.Invoke(NormalizedPosition);
     }
 
+    /// <summary>Moves the content the least that shows the whole of <paramref name="item"/>, a part of the content (keyboard focus uses it).</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content == null || !item.Transform.IsChildOf(Content.Transform)) return;
+        var corners = new Vector3[4];
+        item.GetWorldCorners(corners);
+        var vt = Viewport.Transform;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            var p = vt.InverseTransformPoint(c);
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        var vb = Viewport.Rect;
+        float dx = 0, dy = 0;
+        if (Horizontal)
+        {
+            if (x0 < vb.XMin) dx = vb.XMin - x0;
+            else if (x1 > vb.XMax) dx = vb.XMax - x1;
+        }
+        if (Vertical)
+        {
+            if (y1 > vb.YMax) dy = vb.YMax - y1;
+            else if (y0 < vb.YMin) dy = vb.YMin - y0;
+        }
+        if (dx != 0 || dy != 0) MoveContent(new Vector2(dx, dy));
+    }
+
     /// <summary>Brings the content back inside the viewport (clamped movement only).</summary>
     public void Clamp()
     {

@@ -33,6 +33,9 @@ public sealed class WindowScript : IDisposable
 
     public string Folder => host.WorkDir;
 
+    /// <summary>The game's data folder of the run, as it left it (settings, profile).</summary>
+    public string DataDir => host.DataDir;
+
     /// <summary>The screenshot the host writes when a step fails.</summary>
     public string FailureScreenshot => File("test.fail.png");
 

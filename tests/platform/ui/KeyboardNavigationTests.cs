@@ -1,0 +1,279 @@
+using System.Numerics;
+using HeroLadder.Platform;
+using Xunit;
+
+namespace HeroLadder.Platform.Tests.Ui;
+
+/// <summary>Screens played by keys alone: focus order, activation, closing, and carrying a card without the mouse.</summary>
+public class KeyboardNavigationTests : UiFixture
+{
+    private readonly List<string> _clicked = new();
+
+    private Button NewButton(Component parent, string name, float x, float y, float w = 200, float h = 80)
+    {
+        var button = Box(parent, name, x, y, w, h).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _clicked.Add(name));
+        return button;
+    }
+
+    private static KeyboardNavigation Keys => EventSystem.Current!.Keyboard;
+
+    private void Press(KeyCode key, bool shift = false)
+    {
+        if (shift) Pointer.KeyDown(KeyCode.LeftShift);
+        Pointer.Tap(key);
+        Engine.Step();
+        if (shift) Pointer.KeyUp(KeyCode.LeftShift);
+    }
+
+    private string? FocusedName => Keys.Focused?.Name;
+
+    /// <summary>A menu column, a row of two at the bottom, a disabled button and a veiled pop-up layer that starts hidden.</summary>
+    private GameObject Menu()
+    {
+        var canvas = NewCanvas();
+        NewButton(canvas, "开始", 800, 800);
+        NewButton(canvas, "设置", 800, 600);
+        NewButton(canvas, "退出", 800, 400);
+        NewButton(canvas, "左下", 100, 100);
+        NewButton(canvas, "右下", 1600, 100);
+        NewButton(canvas, "禁用", 100, 800).Interactable = false;
+        var popup = NewCanvas(10, "Popup");
+        Box(popup, "遮罩", 0, 0, 1920, 1080);
+        NewButton(popup, "确定", 700, 500);
+        NewButton(popup, "Btn_Close", 1000, 500);
+        popup.GameObject.SetActive(false);
+        Engine.Step();
+        return popup.GameObject;
+    }
+
+    [Fact]
+    public void Tab_walks_the_reachable_widgets_in_reading_order_and_shift_tab_walks_back()
+    {
+        var popup = Menu();
+        var order = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            Press(KeyCode.Tab);
+            order.Add(FocusedName);
+        }
+        // the disabled button is skipped, the row at the bottom is read left to right, then it wraps
+        Assert.Equal(["开始", "设置", "退出", "左下", "右下", "开始"], order);
+        Assert.True(Keys.FocusVisible);
+        Press(KeyCode.Tab, shift: true);
+        Assert.Equal("右下", FocusedName);
+
+        // an open pop-up's veil keeps everything behind it out of reach
+        popup.SetActive(true);
+        Engine.Step();
+        Press(KeyCode.Tab);
+        Assert.Equal("确定", FocusedName);
+        Press(KeyCode.Tab);
+        Assert.Equal("Btn_Close", FocusedName);
+        Press(KeyCode.Tab);
+        Assert.Equal("确定", FocusedName);
+    }
+
+    [Theory]
+    // from 设置: arrow → the widget it lands on (straight ahead before nearer ones off to the side)
+    [InlineData(KeyCode.UpArrow, "开始")]
+    [InlineData(KeyCode.DownArrow, "退出")]
+    [InlineData(KeyCode.RightArrow, "右下")]
+    [InlineData(KeyCode.LeftArrow, "左下")]
+    public void Arrows_move_to_the_nearest_widget_that_way(KeyCode arrow, string expected)
+    {
+        Menu();
+        Press(KeyCode.Tab);
+        Press(KeyCode.Tab);
+        Assert.Equal("设置", FocusedName);
+        Press(arrow);
+        Assert.Equal(expected, FocusedName);
+    }
+
+    [Fact]
+    public void Enter_activates_only_a_shown_focus_and_then_no_shortcut_on_enter_fires()
+    {
+        Menu();
+        var shortcut = new GameObject("快捷键").AddComponent<EnterReader>();
+
+        Press(KeyCode.Return);
+        Assert.Empty(_clicked);
+        Assert.Equal(1, shortcut.Seen); // no focus shown: Enter is the screen's own
+
+        Press(KeyCode.Tab);
+        Press(KeyCode.Return);
+        Assert.Equal(["开始"], _clicked);
+        Assert.Equal(1, shortcut.Seen);
+
+        // a mouse press hides the frame: Enter is the screen's again
+        Click(10, 1000);
+        Press(KeyCode.Return);
+        Assert.Equal(["开始"], _clicked);
+        Assert.False(Keys.FocusVisible);
+        Assert.Equal(2, shortcut.Seen);
+    }
+
+    /// <summary>A screen's shortcut on Enter, read in its update as the fight scene's Go is.</summary>
+    private sealed class EnterReader : Component
+    {
+        public int Seen;
+
+        protected internal override void Update()
+        {
+            if (HeroLadder.Platform.Input.GetKeyDown(KeyCode.Return)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_drop_down_first_then_clicks_the_top_layers_close_button()
+    {
+        var popup = Menu();
+        popup.SetActive(true);
+        var dropdown = Box(popup.GetComponent<Canvas>()!, "列表", 700, 300, 300, 60).GameObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(["甲", "乙"]);
+        Engine.Step();
+        dropdown.Show();
+        Engine.Step();
+
+        Press(KeyCode.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Empty(_clicked);
+        Press(KeyCode.Escape);
+        Assert.Equal(["Btn_Close"], _clicked);
+    }
+
+    [Fact]
+    public void A_slider_in_focus_takes_left_and_right()
+    {
+        var canvas = NewCanvas();
+        var slider = Box(canvas, "音量", 800, 500, 400, 40).GameObject.AddComponent<Slider>();
+        (slider.MinValue, slider.MaxValue, slider.WholeNumbers, slider.Value) = (0, 100, true, 50);
+        Engine.Step();
+        Press(KeyCode.Tab);
+        Press(KeyCode.RightArrow);
+        Press(KeyCode.RightArrow);
+        Press(KeyCode.LeftArrow);
+        Assert.Equal(51, slider.Value);
+    }
+
+    [Fact]
+    public void Rows_of_a_scroll_list_stay_together_in_tab_order_and_scroll_into_view_when_focused()
+    {
+        var canvas = NewCanvas();
+        var view = Box(canvas, "view", 100, 500, 300, 300);
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = Box(view, "content", 0, 0, 300, 10, image: false);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1000);
+        content.AnchoredPosition = Vector2.Zero;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        for (int i = 0; i < 10; i++) NewButton(content, "行" + (i + 1), 0, 900 - i * 100, 300, 100);
+        // beside the list, lower than its top row but higher than its hidden rows
+        NewButton(canvas, "旁边", 800, 650);
+        Engine.Step();
+
+        var order = new List<string?>();
+        for (int i = 0; i < 11; i++)
+        {
+            Press(KeyCode.Tab);
+            order.Add(FocusedName);
+        }
+        Assert.Equal(["行1", "行2", "行3", "行4", "行5", "行6", "行7", "行8", "行9", "行10", "旁边"], order);
+
+        // the walk left the list scrolled to its end; wrapping round to the first row scrolls back up to it
+        Press(KeyCode.Tab);
+        Assert.Equal("行1", FocusedName);
+        var row = Keys.Focused!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(view.ScreenRect.Contains(new Vector2(row.X + 1, row.Y + 1)) && view.ScreenRect.Contains(new Vector2(row.XMax - 1, row.YMax - 1)),
+            $"row 1 at {row} is not inside the list at {view.ScreenRect}");
+        Press(KeyCode.Return);
+        Assert.Equal(["行1"], _clicked);
+    }
+
+    /// <summary>The shop's card in small: lifted onto the drag layer, dropped into whatever tagged container lies under the drop point.</summary>
+    private sealed class Card : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    {
+        private Transform? _home;
+        public int Clicks;
+
+        public void OnBeginDrag(PointerEventData e)
+        {
+            _home = Transform.Parent;
+            GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+            if (GameObject.Find("LastCard") is { } layer) Transform.SetParent(layer.Transform);
+        }
+
+        public void OnDrag(PointerEventData e) => Transform.Position = new Vector3(e.Position, 0);
+
+        public void OnEndDrag(PointerEventData e)
+        {
+            GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
+            Transform? target = null;
+            foreach (var hit in EventSystem.RaycastAll(e.Position))
+                for (var t = hit.GameObject.Transform; t != null && target == null; t = t.Parent)
+                    if (t.GameObject.CompareTag("HeroSkillPanel") || t.GameObject.CompareTag("MySkillBox")) target = t;
+            Transform.SetParent(target ?? _home, false);
+        }
+
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    private (RectTransform hero, RectTransform box, Card card) Shop()
+    {
+        KeyboardNavigation.IsDropTarget = go => go.CompareTag("HeroSkillPanel") || go.CompareTag("MySkillBox");
+        var canvas = NewCanvas();
+        var hero = Box(canvas, "heroBG1", 100, 600, 400, 120);
+        hero.GameObject.Tag = "HeroSkillPanel";
+        hero.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var box = Box(canvas, "mySkillBG", 100, 100, 600, 300);
+        box.GameObject.Tag = "MySkillBox";
+        box.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(100, 100);
+        Box(canvas, "LastCard", 0, 0, 0, 0, image: false);
+        var rt = Box(box, "火焰冲击", 0, 0, 100, 100);
+        rt.GameObject.AddComponent<CanvasGroup>();
+        var card = rt.GameObject.AddComponent<Card>();
+        Engine.Step();
+        return (hero, box, card);
+    }
+
+    [Fact]
+    public void A_card_is_lifted_by_enter_carried_to_a_container_by_tab_and_dropped_by_enter()
+    {
+        try
+        {
+            var (hero, _, card) = Shop();
+            Press(KeyCode.Tab);
+            Assert.Equal("火焰冲击", FocusedName);
+
+            Press(KeyCode.Return);
+            Assert.Same(card.GameObject, Keys.Carried);
+            Press(KeyCode.Tab); // the choice starts on the card itself; the hero's container comes first in reading order
+            Assert.Equal("heroBG1", FocusedName);
+            Press(KeyCode.Return);
+
+            Assert.Null(Keys.Carried);
+            Assert.Same(hero.Transform, card.Transform.Parent);
+            Assert.Equal(0, card.Clicks);
+
+            // lifted and put back with Escape: home again, nothing else happened
+            Press(KeyCode.Return);
+            Press(KeyCode.Tab);
+            Press(KeyCode.Escape);
+            Assert.Same(hero.Transform, card.Transform.Parent);
+
+            // lifted and dropped on itself: that is its click
+            Press(KeyCode.Return);
+            Press(KeyCode.Return);
+            Assert.Same(hero.Transform, card.Transform.Parent);
+            Assert.Equal(1, card.Clicks);
+        }
+        finally
+        {
+            KeyboardNavigation.IsDropTarget = null;
+        }
+    }
+}
