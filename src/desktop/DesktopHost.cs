@@ -65,6 +65,7 @@ public sealed class DesktopHost : IDisposable
         sprites = new SpriteLibrary(ArtCache.InDataFolder());
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
+        Resources.PixelSource = library.Pixels;
         var text = new TextRenderer(fonts);
         var world = new WorldRenderer(sprites);
         var ui = new UiRenderer(sprites, text);
@@ -102,6 +103,10 @@ public sealed class DesktopHost : IDisposable
         {
             Console.Error.WriteLine($"unknown scene \"{scene}\"; registered: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
             return 2;
+        }
+        if (options.FreeCamera)
+        {
+            HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
         }
         // the window's fights keep their replays in the player's data folder
         HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();

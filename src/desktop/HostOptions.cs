@@ -48,11 +48,15 @@ public sealed record HostOptions
 
     public const int MaxSpeed = 64;
 
+    /// <summary>Every scene's main camera is a free camera (keys, wheel, middle-button drag) for looking around it.</summary>
+    public bool FreeCamera { get; init; }
+
     /// <summary>The UI text size in percent (100, 125 or 150) for this run, over the player's setting.</summary>
     public int? TextSize { get; init; }
 
     public const string Usage =
         "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen] [--text-size 100|125|150]\n" +
+        "                          [--free-camera]   (arrow keys / WASD, wheel and middle-button drag move every scene's camera)\n" +
         "       HeroLadder.Desktop --script FILE|- [--speed N] [--scene NAME] [--seed N] [--size WxH] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --scene 4Map1|4Map2|4Map3 [--fight \"MINE|THEIRS\"] [--round K] [--side 左|右] [--hearts L,R] [--towers L,R]\n" +
@@ -139,6 +143,9 @@ public sealed record HostOptions
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
+                    break;
+                case "--free-camera":
+                    o = o with { FreeCamera = true };
                     break;
                 case "--bench-frames":
                     int benchFrames = Int(a, Value(), allowNegative: false);

@@ -87,6 +87,77 @@ public sealed class SpriteLibrary : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// The pixels of a still picture for the game to read (row 0 at the bottom, as the game's textures are), or
+    /// null for a figure or a key with no art of its own.
+    /// </summary>
+    public HeroLadder.Platform.PixelTexture? Pixels(string key)
+    {
+        if (Figure(key) is not null)
+        {
+            return null;
+        }
+        byte[] rgba;
+        int width, height;
+        if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
+        {
+            (rgba, width, height) = (stored, w, h);
+        }
+        else if (PictureArt.TryPaint(key) is { } art)
+        {
+            (rgba, width, height) = (art.ToRgba8(), art.Width, art.Height);
+        }
+        else
+        {
+            return null;
+        }
+        var pixels = new HeroLadder.Platform.PixelTexture(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = ((height - 1 - y) * width + x) * 4;
+                pixels.SetPixel(x, y, new HeroLadder.Platform.Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f));
+            }
+        }
+        pixels.Apply();
+        return pixels;
+    }
+
+    private readonly Dictionary<HeroLadder.Platform.PixelTexture, (int Version, Texture2D Texture)> made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A texture the game made (an outline helper's), uploaded again whenever the game applies new pixels.</summary>
+    public Texture2D Made(HeroLadder.Platform.PixelTexture pixels)
+    {
+        if (made.TryGetValue(pixels, out var known) && known.Version == pixels.Version)
+        {
+            return known.Texture;
+        }
+        if (known.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(known.Texture);
+        }
+        int width = pixels.Width, height = pixels.Height;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var c = pixels.GetPixel(x, y);
+                int i = ((height - 1 - y) * width + x) * 4;
+                rgba[i] = ToByte(c.R);
+                rgba[i + 1] = ToByte(c.G);
+                rgba[i + 2] = ToByte(c.B);
+                rgba[i + 3] = ToByte(c.A);
+            }
+        }
+        var texture = Upload(rgba, width, height, mipmaps: true);
+        made[pixels] = (pixels.Version, texture);
+        return texture;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     private const int ShadeCells = 16;
     private readonly Dictionary<string, HeroLadder.Platform.Color[]> shades = new();
 
@@ -186,6 +257,11 @@ public sealed class SpriteLibrary : IDisposable
         {
             Raylib.UnloadTexture(f.Texture);
         }
+        foreach (var m in made.Values)
+        {
+            Raylib.UnloadTexture(m.Texture);
+        }
+        made.Clear();
         pictures.Clear();
         sheetsByDesign.Clear();
         figures.Clear();

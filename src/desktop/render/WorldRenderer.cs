@@ -15,6 +15,12 @@ public sealed class WorldRenderer(SpriteLibrary library)
 {
     private readonly List<(SpriteRenderer Renderer, Vector3 Position)> visible = new();
 
+    /// <summary>The material slot an outline helper fills with the picture's shifted copy.</summary>
+    public const string ExpandTextureName = "_ExpandTex";
+
+    /// <summary>How dark the outline edge is, as a share of the picture's own opacity.</summary>
+    private const float OutlineAlpha = 0.45f;
+
     public int LastDrawCount { get; private set; }
 
     public void Draw(WorldView view)
@@ -69,6 +75,13 @@ public sealed class WorldRenderer(SpriteLibrary library)
 
         var texture = library.Picture(sprite.Key);
         var size = sr.DrawSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (sr.Material?.GetTexture(ExpandTextureName) is { } expanded)
+        {
+            // the outline pass: where the shifted copy covers what the picture leaves clear, a dark edge shows
+            var edge = library.Made(expanded);
+            var edgeTint = new Raylib_cs.Color((byte)20, (byte)14, (byte)8, (byte)(tint.A * OutlineAlpha));
+            Blit(view, edge, new Rectangle(0, 0, edge.Width, edge.Height), position, size, sprite.Pivot, rotation, flipX, flipY, edgeTint);
+        }
         Blit(view, texture, new Rectangle(0, 0, texture.Width, texture.Height), position, size, sprite.Pivot, rotation, flipX, flipY, tint);
     }
 

@@ -39,6 +39,8 @@ public static class StartMenuScene
     {
         Constant.isFightStart = false;
         BattleMaps.Build(Clearing);
+        // the clearing's trees stand out from the grass by the outline edge
+        foreach (var tree in GameObject.FindGameObjectsWithTag(MapObstacle.TreeTag)) tree.AddComponent<Presentation.TextureExpandScript>();
         var heroHolder = new GameObject("Heros");
         var dealer = Prefabs.Instantiate(DealerPath, DealerPosition);
 

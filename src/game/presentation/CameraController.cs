@@ -6,8 +6,9 @@ namespace HeroLadder.Game.Presentation;
 /// <summary>
 /// A free camera for looking around a scene: the arrow keys (or WASD) move it 5 units a second, the
 /// wheel zooms between sizes 5 and 15, and dragging with the middle button pulls the view along.
+/// The desktop host's --free-camera switch puts it on every scene's main camera.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : CameraHelper
 {
     public const float MoveSpeed = 5f;
     public const float ZoomStep = 5f;
@@ -16,20 +17,49 @@ public sealed class CameraController : Component
     public const float DragFactor = 0.3f;
     public const int MiddleButton = 2;
 
-    public Camera? cam;
+    /// <summary>Whether every scene loaded from now on gets the free camera (the host's look-around switch).</summary>
+    [ThreadStatic] static bool _everyScene;
+
+    static CameraController()
+    {
+        SceneManager.SceneLoaded += _ => { if (_everyScene && Camera.Main is { } main) TakeOver(main); };
+        Engine.Resetting += () => _everyScene = false;
+    }
+
+    /// <summary>From the next scene on, each scene's main camera is a free camera.</summary>
+    public static void UseInEveryScene() => _everyScene = true;
+
+    /// <summary>
+    /// Makes <paramref name="camera"/> a free camera: the scene's own camera helpers on it (draggers, the campaign
+    /// map's zoom) step aside, so the keys, the wheel and the middle button answer to this one alone.
+    /// </summary>
+    public static CameraController TakeOver(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        foreach (var helper in camera.GameObject.GetComponents<CameraHelper>())
+            if (helper is not CameraController) helper.Enabled = false;
+        var free = camera.GameObject.GetComponent<CameraController>() ?? camera.GameObject.AddComponent<CameraController>();
+        free.cam = camera;
+        return free;
+    }
+
+    public CameraController()
+    {
+        zoomStep = ZoomStep;
+        minZoom = MinSize;
+        maxZoom = MaxSize;
+    }
 
     protected override void Update()
     {
-        var camera = cam ?? GetComponent<Camera>() ?? Camera.Main;
-        if (camera == null) return;
-        var move = new Vector3(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), 0) * MoveSpeed * Time.DeltaTime;
+        if (Cam is not { } camera) return;
+        var move = KeyAxes * MoveSpeed * Time.DeltaTime;
         if (Input.GetMouseButton(MiddleButton) && !Input.GetMouseButtonDown(MiddleButton))
         {
             var d = Input.MousePositionDelta;
             move -= new Vector3(d.X, d.Y, 0) * DragFactor;
         }
         camera.Transform.Position += move;
-        float wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0) camera.OrthographicSize = Math.Clamp(camera.OrthographicSize - ZoomStep * wheel, MinSize, MaxSize);
+        ZoomBy(camera, WheelZoom);
     }
 }

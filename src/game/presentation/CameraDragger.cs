@@ -7,15 +7,13 @@ namespace HeroLadder.Game.Presentation;
 /// <summary>
 /// Pans and zooms the orthographic camera over a background picture, never showing past its edges: a pointer drag
 /// moves the camera by half the pointer's world movement, the wheel (or two fingers) changes the camera size within
-/// [<see cref="minZoom"/>, <see cref="maxZoom"/>]. Sits on the camera's object. Subclasses say when it may move and
-/// how it finds its background.
+/// [<see cref="CameraHelper.minZoom"/>, <see cref="CameraHelper.maxZoom"/>]. Sits on the camera's object. Subclasses
+/// say when it may move and how it finds its background.
 /// </summary>
-public abstract class CameraDragger : MonoBase
+public abstract class CameraDragger : CameraHelper
 {
     public const float CameraZ = -10f;
 
-    public float minZoom = 3f;
-    public float maxZoom = 10f;
     public float dragSensitivity = 0.5f;
     public GameObject? Background;
     public float minX;
@@ -34,7 +32,12 @@ public abstract class CameraDragger : MonoBase
     bool _dragging;
     float _lastTouchDistance = -1;
 
-    protected Camera? Cam => GetComponent<Camera>() ?? Camera.Main;
+    protected CameraDragger()
+    {
+        zoomStep = 2f;
+        minZoom = 3f;
+        maxZoom = 10f;
+    }
 
     protected override void Awake() => baseOrthographicSize = Cam?.OrthographicSize ?? 5f;
 
@@ -107,7 +110,7 @@ public abstract class CameraDragger : MonoBase
 
     void Zoom(Camera cam)
     {
-        var change = EventSystem.IsPointerOverUI ? 0 : -2f * Input.MouseScrollDelta.Y;
+        var change = EventSystem.IsPointerOverUI ? 0 : WheelZoom;
         if (Input.TouchCount == 2)
         {
             var distance = Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
@@ -118,8 +121,7 @@ public abstract class CameraDragger : MonoBase
         {
             _lastTouchDistance = -1;
         }
-        if (change == 0) return;
-        cam.OrthographicSize = Math.Clamp(cam.OrthographicSize + change, minZoom, maxZoom);
+        if (!ZoomBy(cam, change)) return;
         UpdateCameraBounds(cam.OrthographicSize);
         cam.Transform.Position = Clamp(cam.Transform.Position);
     }

@@ -6,7 +6,8 @@ namespace HeroLadder.Game.Presentation;
 /// <summary>
 /// Prepares the outline effect of its renderer's material: on its first frame the main texture is
 /// copied shifted by <see cref="expandRadius"/> pixels towards the bottom left (edge pixels repeat)
-/// into "_ExpandTex", which the outline shader compares with the picture itself.
+/// into "_ExpandTex", which the outline shader compares with the picture itself (the desktop host
+/// draws it as a dark edge under the picture). A sprite without a material takes its picture's pixels.
 /// </summary>
 public sealed class TextureExpandScript : MonoBase
 {
@@ -18,7 +19,11 @@ public sealed class TextureExpandScript : MonoBase
 
     protected override void Start()
     {
-        var target = material ?? GetComponent<SpriteRenderer>()?.Material;
+        var sr = GetComponent<SpriteRenderer>();
+        var target = material ?? sr?.Material;
+        // a picture without a material of its own gets one holding its pixels, when the host can give them
+        if (target == null && sr?.Sprite is { } sprite && Resources.LoadPixels(sprite.Key) is { } pixels)
+            sr.Material = target = new Material(sprite.Key) { mainTexture = pixels };
         if (target?.mainTexture is not { } source)
         {
             P("no main texture to expand");

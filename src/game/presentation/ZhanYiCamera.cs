@@ -1,21 +1,20 @@
-using HeroLadder.Platform;
-
 namespace HeroLadder.Game.Presentation;
 
 /// <summary>The campaign map's camera: the scroll wheel zooms between sizes 5 and 8; the map does not pan.</summary>
-public class ZhanYiCamera : Component
+public class ZhanYiCamera : CameraHelper
 {
     public const float MinSize = 5f;
     public const float MaxSize = 8f;
 
-    public Camera? cam;
+    public ZhanYiCamera()
+    {
+        zoomStep = 1f;
+        minZoom = MinSize;
+        maxZoom = MaxSize;
+    }
 
     protected override void Update()
     {
-        var camera = cam ?? GameObject.GetComponent<Camera>();
-        if (camera == null) return;
-        float wheel = Input.MouseScrollDelta.Y;
-        if (wheel == 0) return;
-        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize - wheel, MinSize, MaxSize);
+        if (Cam is { } camera) ZoomBy(camera, WheelZoom);
     }
 }

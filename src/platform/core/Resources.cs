@@ -23,4 +23,13 @@ public static class Resources
     {
         lock (Sprites) return Sprites.ContainsKey(key);
     }
+
+    /// <summary>
+    /// Where the pixels of a still picture come from: the host that paints the art sets it; without a host
+    /// (headless) there are none. Kept across resets, like the sprites.
+    /// </summary>
+    public static Func<string, PixelTexture?>? PixelSource { get; set; }
+
+    /// <summary>The pixels of the picture a key names (row 0 at the bottom), or null when there are none to read.</summary>
+    public static PixelTexture? LoadPixels(string key) => PixelSource?.Invoke(key);
 }

@@ -12,6 +12,24 @@ public class CampaignMapTests : CampaignFixture
     private static int Live(Transform parent) => parent.Children.Count(c => !c.GameObject.IsDestroyed);
 
     [Fact]
+    public void With_the_free_camera_the_campaign_map_can_be_looked_around()
+    {
+        var input = HeadlessInput.Install();
+        HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
+        Enter("鬼怪森林", 1);
+        var camera = Camera.Main!;
+        Assert.False(camera.GameObject.GetComponent<HeroLadder.Game.Presentation.ZhanYiCamera>()!.Enabled);
+        var start = camera.Transform.Position;
+
+        input.KeyDown(KeyCode.LeftArrow).Scroll(-2);
+        Engine.RunSteps(60);
+
+        // a second at 5 units a second; the wheel reaches past the map camera's own largest size (8)
+        Assert.Equal(start.X - 5, camera.Transform.Position.X, 1);
+        Assert.Equal(15, camera.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void A_new_run_gives_20_coins_three_hero_choices_then_the_shop_and_the_boss_talk()
     {
         GameRandom.InitState(1);

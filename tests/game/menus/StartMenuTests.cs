@@ -81,6 +81,35 @@ public class StartMenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_menu_trees_get_their_outline_from_their_own_pictures()
+    {
+        var picture = new PixelTexture(8, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) picture.SetPixel(x, y, new Color(x / 8f, y / 8f, 0));
+        var before = Resources.PixelSource;
+        Resources.PixelSource = key => key.StartsWith("Obstacle/", StringComparison.Ordinal) ? picture : null;
+        try
+        {
+            OpenMenu();
+        }
+        finally
+        {
+            Resources.PixelSource = before;
+        }
+
+        var trees = GameObject.FindGameObjectsWithTag(HeroLadder.Game.Content.MapObstacle.TreeTag);
+        Assert.Equal(StartMenuScene.Clearing.Obstacles.Count, trees.Count);
+        foreach (var tree in trees)
+        {
+            var material = tree.GetComponent<SpriteRenderer>()!.Material!;
+            Assert.Same(picture, material.mainTexture);
+            // the copy is shifted 5 pixels, the edge repeating
+            var edge = material.GetTexture(HeroLadder.Game.Presentation.TextureExpandScript.ExpandTextureName)!;
+            Assert.Equal((new Color(5 / 8f, 5 / 8f, 0), new Color(7 / 8f, 7 / 8f, 0)), (edge.GetPixel(0, 0), edge.GetPixel(4, 6)));
+        }
+    }
+
+    [Fact]
     public void A_back_button_to_a_screen_that_does_not_exist_says_so_and_stays()
     {
         OpenMenu();

@@ -40,6 +40,23 @@ public class CameraHelperTests : IDisposable
         Assert.Equal(size, camera.OrthographicSize, 4);
     }
 
+    [Theory]
+    // the campaign map's camera at size 6: one notch is one size, within [5, 8]
+    [InlineData(1, 5)]
+    [InlineData(3, 5)]
+    [InlineData(-1, 7)]
+    [InlineData(-4, 8)]
+    public void The_campaign_map_camera_zooms_between_5_and_8_and_never_pans(float notches, float size)
+    {
+        camera.OrthographicSize = 6;
+        camera.GameObject.AddComponent<ZhanYiCamera>();
+        Engine.Step();
+        input.KeyDown(KeyCode.RightArrow).Scroll(notches);
+        Engine.Step();
+        Assert.Equal(size, camera.OrthographicSize, 4);
+        Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
+    }
+
     [Fact]
     public void The_free_camera_moves_5_units_a_second_on_the_keys_and_follows_a_middle_button_drag()
     {
