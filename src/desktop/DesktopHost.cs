@@ -27,6 +27,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Pixels of new art in one frame past which the frame ends with a full collection (a figure sheet is ~1.5 million).</summary>
     private const long LargePaint = 1_000_000;
 
+    /// <summary>Time per frame given to art a scene may show later; a capped 60 Hz frame leaves more than this idle.</summary>
+    private const double PrepareBudgetMs = 4;
+
     private readonly HostOptions options;
     private readonly ScriptFile? script;
     private FontCache? fonts;
@@ -62,7 +65,8 @@ public sealed class DesktopHost : IDisposable
 
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
         fonts = new FontCache(AssetPaths.Font);
-        sprites = new SpriteLibrary(ArtCache.InDataFolder());
+        var artCache = ArtCache.InDataFolder();
+        sprites = new SpriteLibrary(artCache);
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
         Resources.PixelSource = library.Pixels;
@@ -104,6 +108,8 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"unknown scene \"{scene}\"; registered: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
             return 2;
         }
+        var preparer = new ScenePreparer(sprites, artCache);
+        SceneManager.SceneLoaded += preparer.SceneLoaded;
         if (options.FreeCamera)
         {
             HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
@@ -127,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         int? frames = options.Frames ?? options.BenchFrames;
         bool fixedSteps = frames is not null || runner is not null;
         int frame = 0;
+        long paintedSinceCollect = 0;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             frame++;
@@ -161,8 +168,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
             ui.Draw(view);
-            if (sprites.TakePaintedPixels() > LargePaint)
+            paintedSinceCollect += sprites.TakePaintedPixels();
+            if (paintedSinceCollect > LargePaint && !preparer.Busy)
             {
+                paintedSinceCollect = 0;
                 // The canvases of the art just painted are garbage now (16 bytes a pixel); give the memory back
                 // instead of carrying it through the whole scene.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -185,6 +194,8 @@ public sealed class DesktopHost : IDisposable
             bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
             bench?.FrameDone();
+            // after the frame is shown: a capped frame has time to spare before the next one
+            preparer.Step(PrepareBudgetMs);
             if (shotFailed)
             {
                 return 4;
@@ -195,6 +206,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        preparer.SaveList();
+        SceneManager.SceneLoaded -= preparer.SceneLoaded;
         if (runner is not null)
         {
             runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");

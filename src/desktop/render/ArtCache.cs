@@ -102,6 +102,40 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>A list of lines kept under a name (a scene's art), or an empty list.</summary>
+    public List<string> LoadList(string kind, string key)
+    {
+        if (folder is null)
+        {
+            return [];
+        }
+        try
+        {
+            string path = PathOf(kind, key);
+            return File.Exists(path) ? File.ReadAllLines(path, Encoding.UTF8).Where(l => l.Length > 0).ToList() : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    public void SaveList(string kind, string key, IEnumerable<string> lines)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(PathOf(kind, key), string.Join("\n", lines) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn(e);
+        }
+    }
+
     private string PathOf(string kind, string key) =>
         Path.Combine(folder!, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(kind + "\n" + key)))[..32] + ".art");
 

@@ -14,6 +14,10 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Dictionary<string, Texture2D> pictures = new();
     private readonly Dictionary<string, FigureTexture> sheetsByDesign = new();
     private readonly ArtCache cache;
+    // what was asked for since the last TakeUsed, so a scene's list of art can be kept for its next load
+    private readonly HashSet<string> usedFigures = new();
+    private readonly HashSet<string> usedPictures = new();
+    private readonly HashSet<string> opaque = new();
 
     /// <param name="cache">Painted art kept between starts; none when left out.</param>
     public SpriteLibrary(ArtCache? cache = null) => this.cache = cache ?? new ArtCache(null);
@@ -23,6 +27,10 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (figures.TryGetValue(key, out var cached))
         {
+            if (cached is not null)
+            {
+                usedFigures.Add(key);
+            }
             return cached;
         }
         FigureTexture? result = null;
@@ -50,11 +58,16 @@ public sealed class SpriteLibrary : IDisposable
             }
         }
         figures[key] = result;
+        if (result is not null)
+        {
+            usedFigures.Add(key);
+        }
         return result;
     }
 
     public Texture2D Picture(string key)
     {
+        usedPictures.Add(key);
         if (!pictures.TryGetValue(key, out var texture))
         {
             // Battle grounds and menu backgrounds are only ever drawn larger than painted: no smaller levels needed.
@@ -63,6 +76,7 @@ public sealed class SpriteLibrary : IDisposable
             {
                 texture = Upload(stored, w, h, mipmaps);
                 shades[key] = ShadeGrid(stored, w, h);
+                NoteOpaque(key, stored);
             }
             else
             {
@@ -77,6 +91,7 @@ public sealed class SpriteLibrary : IDisposable
                 var rgba = art.ToRgba8();
                 texture = Upload(rgba, art.Width, art.Height, mipmaps);
                 shades[key] = ShadeGrid(rgba, art.Width, art.Height);
+                NoteOpaque(key, rgba);
                 if (!missing)
                 {
                     cache.Save("picture", key, art.Width, art.Height, rgba);
@@ -85,6 +100,64 @@ public sealed class SpriteLibrary : IDisposable
             pictures[key] = texture;
         }
         return texture;
+    }
+
+    /// <summary>Whether every pixel of the picture is fully opaque, so drawing it untinted needs no blending.</summary>
+    public bool IsOpaque(string key) => opaque.Contains(key);
+
+    private void NoteOpaque(string key, byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return;
+            }
+        }
+        opaque.Add(key);
+    }
+
+    /// <summary>A <see cref="TakeUsed"/> entry as the figure or picture key it names; null for a line that names neither.</summary>
+    public static (string? Figure, string? Picture)? ParseUsed(string entry)
+    {
+        int tab = entry.IndexOf('\t');
+        if (tab <= 0 || tab == entry.Length - 1)
+        {
+            return null;
+        }
+        string key = entry[(tab + 1)..];
+        return entry.AsSpan(0, tab) switch
+        {
+            "figure" => (key, null),
+            "picture" => (null, key),
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether drawing the figure key (or, when it names no figure, the picture key) would find its art ready.</summary>
+    public bool IsPrepared(string? figureKey, string? pictureKey)
+    {
+        if (figureKey is not null && figures.TryGetValue(figureKey, out var figure))
+        {
+            if (figure is not null)
+            {
+                return true;
+            }
+        }
+        else if (figureKey is not null)
+        {
+            return false;
+        }
+        return pictureKey is null || pictures.ContainsKey(pictureKey);
+    }
+
+    /// <summary>The figures and pictures asked for since the last call, as entries for <see cref="Prepare"/>.</summary>
+    public List<string> TakeUsed()
+    {
+        var list = usedFigures.Select(k => "figure\t" + k).Concat(usedPictures.Select(k => "picture\t" + k)).ToList();
+        usedFigures.Clear();
+        usedPictures.Clear();
+        return list;
     }
 
     /// <summary>

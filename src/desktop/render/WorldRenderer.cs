@@ -82,8 +82,24 @@ public sealed class WorldRenderer(SpriteLibrary library)
             var edgeTint = new Raylib_cs.Color((byte)20, (byte)14, (byte)8, (byte)(tint.A * OutlineAlpha));
             Blit(view, edge, new Rectangle(0, 0, edge.Width, edge.Height), position, size, sprite.Pivot, rotation, flipX, flipY, edgeTint);
         }
+        // A large opaque picture drawn solid (the ground) gives the same pixels unblended, and blending
+        // a whole screen of them is what a software renderer spends its time on.
+        bool solid = tint.A == 255 && (long)texture.Width * texture.Height >= SolidPixels && library.IsOpaque(sprite.Key);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Blit(view, texture, new Rectangle(0, 0, texture.Width, texture.Height), position, size, sprite.Pivot, rotation, flipX, flipY, tint);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
+
+    /// <summary>Pictures this large are worth a batch of their own to skip blending.</summary>
+    private const long SolidPixels = 256 * 256;
 
     private void DrawFigure(WorldView view, SpriteRenderer sr, FigureTexture figure, Animator? animator, Vector3 position, Vector2 scale, bool flipX, Raylib_cs.Color tint)
     {

@@ -8,9 +8,7 @@ public static partial class Common
 {
     public const string GridName = "P1Grid";
 
-    // PERF: one cached filter per obstacle tag; the route test runs once per walking unit per frame
-    [ThreadStatic] private static Dictionary<string, Func<Collider2D, bool>>? _routeFilters;
-    private static Dictionary<string, Func<Collider2D, bool>> RouteFilters => _routeFilters ??= new Dictionary<string, Func<Collider2D, bool>>();
+    private static readonly Func<Collider2D, bool> IsBox = c => c is BoxCollider2D;
 
     /// <summary>The axis-aligned bounds of the two boxes overlap or touch.</summary>
     public static bool BoxOverlapTest(BoxCollider2D collider1, BoxCollider2D collider2)
@@ -50,11 +48,8 @@ public static partial class Common
     {
         var center = (pos1 + pos2) * 0.5f;
         var size = new Vector2(MathF.Abs(pos2.X - pos1.X) + width, MathF.Abs(pos2.Y - pos1.Y) + width);
-        if (!RouteFilters.TryGetValue(colliderTag, out var filter))
-        {
-            filter = c => c is BoxCollider2D && (c.GameObject.Tag == colliderTag || c.GameObject.Tag == WallTag);
-            RouteFilters[colliderTag] = filter;
-        }
-        return Physics2D.OverlapBox(center, size, 0f, filter) != null;
+        // only whether one exists matters, so each tag's colliders are asked on their own
+        return Physics2D.OverlapBox(center, size, 0f, colliderTag, IsBox) != null
+            || (colliderTag != WallTag && Physics2D.OverlapBox(center, size, 0f, WallTag, IsBox) != null);
     }
 }

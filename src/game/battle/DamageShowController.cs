@@ -49,6 +49,9 @@ public sealed class DamageShowController : MonoBase
     private bool _running;
     // the drawn extent of icon and digits around the pivot at full size
     private Vector2 _boundsMin, _boundsMax;
+    // PERF: the box the number covers over its whole flight; two numbers whose boxes are apart never cross
+    private Vector2 _sweepMin, _sweepMax;
+    [ThreadStatic] private static List<DamageShowController>? _near;
 
     /// <summary>Places, fills and starts the number; <paramref name="attacker"/> is the skill item it drifts away from.</summary>
     public void ShowText(GameObject? attacker, GameObject defender, int damage, DemageType damageType)
@@ -80,16 +83,55 @@ public sealed class DamageShowController : MonoBase
     private Vector3 ClearStart(Vector3 pos)
     {
         Floating.RemoveAll(n => !n._running || n.IsDestroyed);
+        // only numbers near the column of rows tried can be crossed; the slack covers rounding
+        const float slack = 1e-3f;
+        _start = pos;
+        var (lowest, _) = Sweep(this);
+        _start = pos + new Vector3(0, (MaxRows - 1) * RowStep, 0);
+        var (_, highest) = Sweep(this);
+        var near = _near ??= new List<DamageShowController>();
+        near.Clear();
+        foreach (var other in Floating)
+            if (!Apart(lowest, highest, other, slack)) near.Add(other);
         for (int row = 0; row < MaxRows; row++)
         {
             _start = pos + new Vector3(0, row * RowStep, 0);
+            var (min, max) = Sweep(this);
             bool clear = true;
-            foreach (var other in Floating)
-                if (Crosses(other)) { clear = false; break; }
-            if (clear) return _start;
+            foreach (var other in near)
+                if (!Apart(min, max, other, slack) && Crosses(other)) { clear = false; break; }
+            if (clear)
+            {
+                near.Clear();
+                (_sweepMin, _sweepMax) = (min, max);
+                return _start;
+            }
         }
+        near.Clear();
         // a crowd this thick is rare; the lowest row keeps the number near its unit
+        _start = pos;
+        (_sweepMin, _sweepMax) = Sweep(this);
         return pos;
+    }
+
+    private static bool Apart(Vector2 min, Vector2 max, DamageShowController other, float slack) =>
+        other._sweepMax.X + Gap + slack < min.X || max.X + Gap + slack < other._sweepMin.X
+        || other._sweepMax.Y + Gap + slack < min.Y || max.Y + Gap + slack < other._sweepMin.Y;
+
+    /// <summary>The box a number starting at its <see cref="_start"/> covers from birth to the end of its flight.</summary>
+    private static (Vector2 Min, Vector2 Max) Sweep(DamageShowController n)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int axis = 0; axis < 2; axis++)
+        {
+            var (lo, loRate, hi, hiRate) = Edges(n, 0, axis);
+            float a = lo, b = lo + loRate * Lifetime, c = hi, d = hi + hiRate * Lifetime;
+            float least = MathF.Min(MathF.Min(a, b), MathF.Min(c, d)), most = MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
+            if (axis == 0) { min.X = least; max.X = most; }
+            else { min.Y = least; max.Y = most; }
+        }
+        return (min, max);
     }
 
     private (Vector2 Min, Vector2 Max) LocalBounds()

@@ -157,8 +157,10 @@ public partial class HeroBase
         var map = TeamManager.GetOpponentTeam(GameObject);
         if (map == null) return null;
         var me = Transform.Position;
+        const double limitSq = 10000;
+        if (TeamManager.IndexOf(map) is { } index) return index.Nearest(me, limitSq);
         GameObject? best = null;
-        double bestSq = 10000;
+        double bestSq = limitSq;
         // walks the fire list in place: same order and filter as getCanFireOppoList, without the copy
         foreach (var (o, h) in map)
         {

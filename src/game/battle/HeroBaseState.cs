@@ -21,7 +21,19 @@ public abstract class HeroBaseState : MonoBase
     public int TotalKillCount { get; set; }
 
     public float AttackStanding { get; set; } = 0.5f;
-    public bool isInvincible { get; set; }
+    // these three decide whether enemies find the unit; a change tells the side's search grid
+    private bool _isInvincible, _isBeFind = true, _isLive = true;
+
+    public bool isInvincible
+    {
+        get => _isInvincible;
+        set
+        {
+            if (_isInvincible == value) return;
+            _isInvincible = value;
+            FindableChanged();
+        }
+    }
     public bool isHasFanJiSkill { get; set; }
     public bool isControlImmune { get; set; }
     public int thornsPer { get; set; }
@@ -52,7 +64,16 @@ public abstract class HeroBaseState : MonoBase
     public float magResist { get; set; }
     public int skillCDreducePer { get; set; }
     public float attackRaisingTime { get; set; } = 0.5f;
-    public bool IsBeFind { get; set; } = true;
+    public bool IsBeFind
+    {
+        get => _isBeFind;
+        set
+        {
+            if (_isBeFind == value) return;
+            _isBeFind = value;
+            FindableChanged();
+        }
+    }
     public bool IsCanAttack { get; set; } = true;
     public float atk_rang { get; set; } = 1.5f;
     public float moveSpeed { get; set; } = 2f;
@@ -74,7 +95,24 @@ public abstract class HeroBaseState : MonoBase
     public int MpMax { get; set; } = 100;
     public int srcMpMax { get; set; } = 100;
     public List<SkillBase?> skillList { get; set; } = new();
-    public bool isLive { get; set; } = true;
+    public bool isLive
+    {
+        get => _isLive;
+        set
+        {
+            if (_isLive == value) return;
+            _isLive = value;
+            FindableChanged();
+        }
+    }
+
+    /// <summary>Alive, not invincible and findable: what the nearest-enemy search may return.</summary>
+    internal bool IsFindable => _isLive && !_isInvincible && _isBeFind;
+
+    internal TeamUnitIndex? IndexedIn;
+    internal int IndexId;
+
+    private void FindableChanged() => IndexedIn?.Refresh(this);
     public List<BuffBase> buffList { get; set; } = new();
     public List<BuffBase> debuffList { get; set; } = new();
     public int heroAttackType { get; set; }

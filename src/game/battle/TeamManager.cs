@@ -21,8 +21,24 @@ public static class TeamManager
 
     static TeamManager() => Engine.Resetting += ClearMap;
 
+    // PERF: the nearest-enemy search asks a grid per side; a change of the registry rebuilds it.
+    // Changes made straight on the public maps are seen by their count.
+    [ThreadStatic] private static int _version;
+    [ThreadStatic] private static TeamUnitIndex? _p1Index, _p2Index;
+
+    /// <summary>The grid of the side <paramref name="map"/> is, when it can answer for it.</summary>
+    internal static TeamUnitIndex? IndexOf(OrderedDictionary<GameObject, HeroBase> map)
+    {
+        TeamUnitIndex index;
+        if (map == teamP1HeroMap) index = _p1Index ??= new TeamUnitIndex(map);
+        else if (map == teamP2HeroMap) index = _p2Index ??= new TeamUnitIndex(map);
+        else return null;
+        return index.Ready(_version) ? index : null;
+    }
+
     public static void ClearMap()
     {
+        _version++;
         teamP1HeroMap.Clear();
         teamP2HeroMap.Clear();
         p1HeroTalentMap.Clear();
@@ -36,8 +52,11 @@ public static class TeamManager
         _ => null,
     };
 
-    public static void AddHeroToTeam(GameObject heroObject, HeroBase heroBase, string teamTag) =>
+    public static void AddHeroToTeam(GameObject heroObject, HeroBase heroBase, string teamTag)
+    {
+        _version++;
         MapOf(teamTag)?.TryAdd(heroObject, heroBase);
+    }
 
     /// <summary>Moves the object to the side its tag now names, with its own component.</summary>
     public static void SwitchTeam(GameObject heroObject)
@@ -49,6 +68,7 @@ public static class TeamManager
             _ => (null, null),
         };
         if (to == null || from == null) return;
+        _version++;
         from.Remove(heroObject);
         if (!to.ContainsKey(heroObject) && heroObject.GetComponent<HeroBase>() is { } own) to.Add(heroObject, own);
     }
@@ -64,6 +84,7 @@ public static class TeamManager
         };
         if (to == null || from == null) return;
         HeroBase? hero = GetHeroBase(heroObject) ?? heroObject.GetComponent<HeroBase>();
+        _version++;
         from.Remove(heroObject);
         if (hero != null) to.TryAdd(heroObject, hero);
     }

@@ -23,15 +23,18 @@ public sealed class Animator : Component
 
     public void SetInteger(string name, int value)
     {
-        _ints[name] = value;
-        if (name == StateParameter && value != _state)
+        // PERF: units set their state every frame; it lives in its own field, not the table
+        if (name == StateParameter)
         {
+            if (value == _state) return;
             _state = value;
             _normalized = 0;
+            return;
         }
+        _ints[name] = value;
     }
 
-    public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+    public int GetInteger(string name) => name == StateParameter ? _state : _ints.GetValueOrDefault(name);
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
     public void SetBool(string name, bool value) => _bools[name] = value;

@@ -24,6 +24,8 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool HasUpdate;
     internal bool HasLateUpdate;
+    /// <summary>Listed among the pending Starts as waiting for its object or itself to become active.</summary>
+    internal bool WaitingStart;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     internal GameObject? GameObjectOrNull => _gameObject;

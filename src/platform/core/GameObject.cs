@@ -10,6 +10,8 @@ public sealed class GameObject
     private bool _activeSelf = true;
     internal bool ActiveCache = true;
     internal bool DestroyQueued;
+    /// <summary>Its destroy hooks ran at the end of a step; it only waits to leave the object list.</summary>
+    internal bool Finished;
     internal bool Persistent;
 
     /// <summary>True for objects kept across scene loads (<see cref="DontDestroyOnLoad"/>).</summary>
@@ -24,7 +26,19 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    private string _tag = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            foreach (var c in ComponentList)
+                if (c is Collider2D { Registered: true } collider) ColliderRegistry.Retag(collider, value);
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>True from the moment Destroy was called (or the world was reset): treat as gone.</summary>

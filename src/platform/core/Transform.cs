@@ -14,7 +14,21 @@ public sealed class Transform : Component
 
     internal Transform(GameObject owner) => Attach(owner);
 
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 _localPosition;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Grid?.Moved(this);
+        }
+    }
+
+    /// <summary>The grid that follows this transform's moves, if any.</summary>
+    internal TransformGrid? Grid;
+    internal int GridId;
     public Vector3 LocalEulerAngles { get; set; }
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
@@ -136,6 +150,7 @@ public sealed class Transform : Component
         Vector3 worldPos = Position, worldEuler = EulerAngles, worldScale = LossyScale;
         _parent?._children.Remove(this);
         _parent = parent;
+        Grid?.Reparented();
         parent?._children.Add(this);
         if (parent != null) GameObject.Persistent = false;
         if (worldPositionStays)

@@ -4,9 +4,27 @@ namespace HeroLadder.Platform;
 internal static class World
 {
     [ThreadStatic] private static List<GameObject>? _objects;
-    internal static List<GameObject> Objects => _objects ??= new List<GameObject>(256);
+    private static List<GameObject> ObjectList => _objects ??= new List<GameObject>(256);
+
+    /// <summary>The objects in the world, in creation order, without the ones already finished.</summary>
+    internal static List<GameObject> Objects
+    {
+        get
+        {
+            // PERF: finished objects are dropped in batches, or as soon as someone looks
+            if (_finishedObjects > 0) CompactObjects();
+            return ObjectList;
+        }
+    }
     [ThreadStatic] private static List<Component>? _components;
     private static List<Component> Components => _components ??= new List<Component>(512);
+    // PERF: the update passes walk only components that have the hook, in the same relative order
+    [ThreadStatic] private static List<Component>? _updaters;
+    private static List<Component> Updaters => _updaters ??= new List<Component>(256);
+    [ThreadStatic] private static List<Component>? _lateUpdaters;
+    private static List<Component> LateUpdaters => _lateUpdaters ??= new List<Component>(64);
+    // Finished components are dropped from the lists in batches; until then the passes skip them.
+    [ThreadStatic] private static int _finishedSinceCompact;
     [ThreadStatic] private static List<Component>? _pendingStart;
     private static List<Component> PendingStart { get => _pendingStart ??= new(); set => _pendingStart = value; }
     // PERF: the batch being started swaps with PendingStart, so inactive components that wait for
@@ -23,12 +41,17 @@ internal static class World
     private static List<Component> DeferredAwake => _deferredAwake ??= new List<Component>();
     [ThreadStatic] private static int _deferAwakeDepth;
     [ThreadStatic] private static long _serial;
-    [ThreadStatic] private static bool _componentsDirty;
+    [ThreadStatic] private static int _finishedObjects;
+    // PERF: the first entries of PendingStart are known to wait (inactive or not awake); a step walks
+    // them again only after one of them was activated, or once many of them are gone
+    [ThreadStatic] private static int _waitingPrefix;
+    [ThreadStatic] private static bool _waiterActivated;
+    [ThreadStatic] private static int _waitersFinished;
 
     internal static void Register(GameObject go)
     {
         go.Serial = _serial++;
-        Objects.Add(go);
+        ObjectList.Add(go);
     }
 
     internal static int RootIndex(GameObject go)
@@ -57,6 +80,8 @@ internal static class World
     internal static void ComponentAdded(Component c)
     {
         Components.Add(c);
+        if (c.HasUpdate) Updaters.Add(c);
+        if (c.HasLateUpdate) LateUpdaters.Add(c);
         PendingStart.Add(c);
         if (!c.GameObject.ActiveInHierarchy) return;
         if (_deferAwakeDepth > 0) { DeferredAwake.Add(c); return; }
@@ -66,6 +91,7 @@ internal static class World
     /// <summary>Awake (once) and OnEnable for a component on an active object.</summary>
     private static void Activate(Component c)
     {
+        if (c.WaitingStart) _waiterActivated = true;
         if (!c.Awoken)
         {
             c.Awoken = true;
@@ -116,28 +142,56 @@ internal static class World
 
     internal static void RunStarts()
     {
-        if (PendingStart.Count == 0) return;
-        var batch = PendingStart;
-        PendingStart = StartBatch;
-        StartBatch = batch;
-        PendingStart.Clear();
+        var pending = PendingStart;
+        if (_waiterActivated || _waitersFinished > 64 && _waitersFinished > _waitingPrefix / 2) _waitingPrefix = 0;
+        int from = _waitingPrefix;
+        if (pending.Count == from) return;
+        _waiterActivated = false;
+        if (from == 0) _waitersFinished = 0;
+        // The walk is the same as over the whole list: every entry of the prefix would wait again in place.
+        var batch = StartBatch;
+        batch.Clear();
+        if (from == 0)
+        {
+            PendingStart = batch;
+            StartBatch = pending;
+            batch = pending;
+            pending = PendingStart;
+        }
+        else
+        {
+            for (int i = from; i < pending.Count; i++) batch.Add(pending[i]);
+            pending.RemoveRange(from, pending.Count - from);
+        }
+        int prefix = from;
+        bool prefixOpen = true;
         foreach (var c in batch)
         {
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled || !c.Awoken) { PendingStart.Add(c); continue; }
+            if (c.IsDestroyed || c.Started) { c.WaitingStart = false; continue; }
+            if (!c.IsActiveAndEnabled || !c.Awoken)
+            {
+                c.WaitingStart = true;
+                pending.Add(c);
+                if (prefixOpen) prefix = pending.Count;
+                continue;
+            }
+            c.WaitingStart = false;
             c.Started = true;
             Guard(c, c.Start);
+            // a Start that added components ends the run of known waiters
+            if (pending.Count != prefix) prefixOpen = false;
         }
         batch.Clear();
+        _waitingPrefix = prefix;
     }
 
     internal static void RunUpdates(bool late)
     {
-        int count = Components.Count;
+        var list = late ? LateUpdaters : Updaters;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = Components[i];
-            if (late ? !c.HasLateUpdate : !c.HasUpdate) continue;
+            var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
@@ -195,12 +249,28 @@ internal static class World
             DestroyObjects.Clear();
             foreach (var go in objs) FinishObject(go);
         }
-        if (_componentsDirty)
-        {
-            Components.RemoveAll(c => c.IsDestroyed);
-            Objects.RemoveAll(o => o.IsDestroyed);
-            _componentsDirty = false;
-        }
+        if (_finishedSinceCompact > 256 && _finishedSinceCompact > Components.Count / 4) CompactComponents();
+        if (_finishedObjects > 256 && _finishedObjects > ObjectList.Count / 4) CompactObjects();
+    }
+
+    private static void CompactObjects()
+    {
+        ObjectList.RemoveAll(o => o.Finished);
+        _finishedObjects = 0;
+    }
+
+    private static void CompactComponents()
+    {
+        Components.RemoveAll(c => c.IsDestroyed);
+        Updaters.RemoveAll(c => c.IsDestroyed);
+        LateUpdaters.RemoveAll(c => c.IsDestroyed);
+        _finishedSinceCompact = 0;
+    }
+
+    private static void Finished(Component c)
+    {
+        _finishedSinceCompact++;
+        if (c.WaitingStart) _waitersFinished++;
     }
 
     private static void FinishComponent(Component c)
@@ -209,7 +279,7 @@ internal static class World
         if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
         if (c.Awoken) Guard(c, c.OnDestroy);
         c.GameObject.ComponentList.Remove(c);
-        _componentsDirty = true;
+        Finished(c);
     }
 
     private static void FinishObject(GameObject go)
@@ -220,12 +290,14 @@ internal static class World
             c.IsDestroyed = true;
             if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
             if (c.Awoken && c is not Transform) Guard(c, c.OnDestroy);
+            if (c is not Transform) Finished(c);
         }
         go.Transform.IsDestroyed = true;
         go.ActiveCache = false;
         go.Transform.Parent?.RemoveChildLink(go.Transform);
         go.Transform.ClearParentLink();
-        _componentsDirty = true;
+        go.Finished = true;
+        _finishedObjects++;
     }
 
     /// <summary>Scene change: every object not kept across loads is destroyed with its hooks.</summary>
@@ -237,17 +309,27 @@ internal static class World
         EndOfStep();
     }
 
-    internal static int ComponentCount => Components.Count;
+    internal static int ComponentCount
+    {
+        get
+        {
+            if (_finishedSinceCompact > 0) CompactComponents();
+            return Components.Count;
+        }
+    }
 
     internal static void Reset()
     {
-        foreach (var go in Objects)
+        foreach (var go in ObjectList)
         {
             go.IsDestroyed = true;
             foreach (var c in go.ComponentList) c.IsDestroyed = true;
         }
-        Objects.Clear();
+        ObjectList.Clear();
         Components.Clear();
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        _finishedSinceCompact = 0;
         PendingStart.Clear();
         StartBatch.Clear();
         DestroyObjects.Clear();
@@ -255,6 +337,9 @@ internal static class World
         Delayed.Clear();
         DeferredAwake.Clear();
         _deferAwakeDepth = 0;
-        _componentsDirty = false;
+        _finishedObjects = 0;
+        _waitingPrefix = 0;
+        _waiterActivated = false;
+        _waitersFinished = 0;
     }
 }

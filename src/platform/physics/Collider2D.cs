@@ -10,6 +10,9 @@ namespace HeroLadder.Platform;
 public abstract class Collider2D : Component
 {
     private bool _registered;
+    internal bool Registered => _registered;
+    internal long RegistrySerial;
+    internal string? IndexedTag;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }

@@ -40,6 +40,8 @@ public static class Physics2D
         First(Query.Box(center, size, angle), tag, null);
     public static Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, Func<Collider2D, bool> filter) =>
         First(Query.Box(center, size, angle), null, filter);
+    public static Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, string tag, Func<Collider2D, bool> filter) =>
+        First(Query.Box(center, size, angle), tag, filter);
     public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle = 0f, string? tag = null) =>
         All(Query.Box(center, size, angle), tag, null);
     public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle, Func<Collider2D, bool> filter) =>
@@ -101,9 +103,12 @@ public static class Physics2D
         return filter == null || filter(c);
     }
 
+    /// <summary>A tagged query walks only the colliders of that tag; the order is the same.</summary>
+    private static List<Collider2D> Candidates(string? tag) => tag == null ? ColliderRegistry.All : ColliderRegistry.WithTag(tag);
+
     private static Collider2D? First(in Query q, string? tag, Func<Collider2D, bool>? filter)
     {
-        var all = ColliderRegistry.All;
+        var all = Candidates(tag);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -126,7 +131,7 @@ public static class Physics2D
     private static int Fill(in Query q, string? tag, Func<Collider2D, bool>? filter, List<Collider2D> results)
     {
         results.Clear();
-        var all = ColliderRegistry.All;
+        var all = Candidates(tag);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -147,7 +152,7 @@ public static class Physics2D
     {
         if (!RayDirection(ref direction) || !(distance >= 0f)) return default;
         RaycastHit2D best = default;
-        var all = ColliderRegistry.All;
+        var all = Candidates(tag);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -162,7 +167,7 @@ public static class Physics2D
     {
         if (!RayDirection(ref direction) || !(distance >= 0f)) return Array.Empty<RaycastHit2D>();
         var hits = new List<RaycastHit2D>();
-        var all = ColliderRegistry.All;
+        var all = Candidates(tag);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];

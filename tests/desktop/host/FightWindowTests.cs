@@ -71,6 +71,40 @@ public sealed class FightWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_with_the_art_kept_and_prepared_at_load_draws_the_same_frame()
+    {
+        // the first start paints the art and keeps it with the list of what the scene drew; the second
+        // reads both back and gets the scene's art ready before its first frame
+        string[] Args(string shot) => ["--fight", Fight, "--scene", "4Map2", "--seed", "5", "--frames", "150", "--screenshot", shot, "--size", "1280x720"];
+        string first = Path.Combine(workDir, "first.png"), second = Path.Combine(workDir, "second.png");
+        var (exit, output) = RunHost(Args(first));
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        (exit, output) = RunHost(Args(second));
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        Assert.DoesNotContain("no picture for sprite key", output);
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            int differing = 0;
+            for (int y = 0; y < a.Height; y += 3)
+            {
+                for (int x = 0; x < a.Width; x += 3)
+                {
+                    var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                    if (p.R != q.R || p.G != q.G || p.B != q.B) differing++;
+                }
+            }
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    [Fact]
     public void A_full_screen_screenshot_holds_the_whole_frame()
     {
         string shot = Path.Combine(workDir, "full.png");

@@ -35,6 +35,26 @@ public class BehaviourTests : BattleFixture
     }
 
     [Fact]
+    public void The_search_follows_moves_side_changes_and_units_held_under_a_parent()
+    {
+        var me = Melee(0, 0, "P1");
+        var a = Melee(6, 0, "P2");
+        var b = Melee(-8, 0, "P2");
+        Assert.Same(a.GameObject, me.FindNearEnemy());
+        a.Transform.Position = new Vector3(40, 30, 0); // thrown far off the field
+        Assert.Same(b.GameObject, me.FindNearEnemy());
+        b.ReInit("P1"); // won over
+        Assert.Same(a.GameObject, me.FindNearEnemy());
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(1, 0, 0);
+        var held = Melee(0, 0, "P2");
+        held.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        Assert.Same(held.GameObject, me.FindNearEnemy());
+        holder.Transform.Position = new Vector3(90, 0, 0); // the parent moves, the unit's own position does not change
+        Assert.Same(a.GameObject, me.FindNearEnemy());
+    }
+
+    [Fact]
     public void With_every_enemy_stealthed_a_unit_stands_idle()
     {
         var me = Melee(0, 0, "P1");

@@ -105,6 +105,23 @@ public class Physics2DQueryTests : EngineFixture
         Assert.Equal(4.5f, Physics2D.Raycast(new Vector2(-5, 0), Vector2.UnitX, 10f, "围墙").Distance, 4); // skips the box and the tree in front
     }
 
+    [Fact]
+    public void A_tag_set_after_the_collider_woke_is_found_in_registration_order()
+    {
+        var first = Box("first", 0, 0, 1, 1);
+        var second = Box("second", 0, 0, 1, 1, tag: "Tree");
+        var third = Box("third", 0, 0, 1, 1);
+        third.Tag = "Tree";
+        first.Tag = "Tree";
+        Assert.Equal("first,second,third", Names(Physics2D.OverlapPointAll(Vector2.Zero, "Tree")));
+        second.Tag = "围墙";
+        Assert.Equal("first,third", Names(Physics2D.OverlapPointAll(Vector2.Zero, "Tree")));
+        Assert.Same(second, Physics2D.OverlapBox(Vector2.Zero, Vector2.One, 0f, "围墙", c => c is BoxCollider2D));
+        GameObject.Destroy(first.GameObject);
+        Engine.Step();
+        Assert.Same(third, Physics2D.OverlapPoint(Vector2.Zero, "Tree"));
+    }
+
     public enum Absence { InactiveObject, InactiveParent, DisabledCollider, DestroyedThisStep, RemovedComponent, Trigger }
 
     [Theory]
