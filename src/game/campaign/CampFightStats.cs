@@ -8,7 +8,7 @@ namespace HeroLadder.Game.Campaign;
 /// <summary>Fills one side's column of the campaign fight's statistics: a row per hero with damage dealt, taken and control time as bars.</summary>
 public static class CampFightStats
 {
-    public const float RowHeight = 96;
+    public const float RowHeight = 120;
 
     public static void Fill(Transform column, string sideName, List<HeroBase> heroes, int maxDamage, int maxTaken, float maxStun)
     {
@@ -33,12 +33,13 @@ public static class CampFightStats
 
     private static void Bar(Transform row, int line, string caption, float share, string value, Color color)
     {
-        float y = -34 - line * 19;
-        CampaignUi.Label(CampaignUi.At(row, caption, new Vector2(0, 1), new Vector2(96, y), new Vector2(60, 18)), caption, 16, CampaignUi.Dim, TextAnchor.MiddleLeft);
-        var back = CampaignUi.At(row, caption + "条", new Vector2(0, 1), new Vector2(156, y - 2), new Vector2(280, 14));
+        // a line and a half apart, so the texts keep clear of each other as they grow with the text size
+        float y = -36 - line * 26;
+        CampaignUi.Label(CampaignUi.At(row, caption, new Vector2(0, 1), new Vector2(96, y), new Vector2(60, 24)), caption, 18, CampaignUi.Dim, TextAnchor.MiddleLeft);
+        var back = CampaignUi.At(row, caption + "条", new Vector2(0, 1), new Vector2(156, y - 5), new Vector2(280, 14));
         CampaignUi.Skin(back, "UI/通用/滑条底");
         var fill = CampaignUi.At(back.Transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(280 * Math.Clamp(share, 0, 1), 14));
         CampaignUi.Skin(fill, "UI/通用/血条", color);
-        CampaignUi.Label(CampaignUi.At(row, caption + "值", new Vector2(0, 1), new Vector2(446, y), new Vector2(100, 18)), value, 16, CampaignUi.Cream, TextAnchor.MiddleLeft);
+        CampaignUi.Label(CampaignUi.At(row, caption + "值", new Vector2(0, 1), new Vector2(446, y), new Vector2(110, 24)), value, 18, CampaignUi.Cream, TextAnchor.MiddleLeft);
     }
 }

@@ -57,11 +57,12 @@ public static class CampaignFightScene
         gs.pauseCaption = pause.GameObject.GetComponentInChildren<Text>();
         gs.goButton = Button(controls.Transform, "开战", "开战!", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(380, 90), gs.Btn_Go, ButtonSkin, 42).GameObject;
 
-        var (end, endPanel) = Modal(root, "战斗结束", new Vector2(1400, 780));
+        var (end, endPanel) = Modal(root, "战斗结束", new Vector2(1400, 900));
+        endPanel.GameObject.AddComponent<UiZoom>();
         fight.endPanel = end;
         fight.endTitle = Label(At(endPanel.Transform, "结果", Top, new Vector2(0, -22), new Vector2(800, 80)), "", 60, Gold);
-        fight.leftStats = At(endPanel.Transform, "我方统计", TopLeft, new Vector2(50, -120), new Vector2(600, 600)).Transform;
-        fight.rightStats = At(endPanel.Transform, "敌方统计", TopRight, new Vector2(-50, -120), new Vector2(600, 600)).Transform;
+        fight.leftStats = At(endPanel.Transform, "我方统计", TopLeft, new Vector2(50, -120), new Vector2(600, 660)).Transform;
+        fight.rightStats = At(endPanel.Transform, "敌方统计", TopRight, new Vector2(-50, -120), new Vector2(600, 660)).Transform;
         Button(endPanel.Transform, "返回地图", "返回地图", Bottom, new Vector2(0, 24), new Vector2(320, 86), fight.Btn_FightEnd, ButtonSkin, 36);
         end.SetActive(false);
 

@@ -187,7 +187,9 @@ public static class CampaignMapScene
 
         var spare = At(strip.Transform, "背包", BottomRight, new Vector2(-14, 12), new Vector2(630, 252));
         Skin(spare, PanelSkin);
-        Label(At(spare.Transform, "标题", TopLeft, new Vector2(18, -6), new Vector2(600, 36)), "背包  <color=#b9ad95>(拖动卡牌给英雄装备, 点击查看)</color>", 24, Gold, TextAnchor.MiddleLeft);
+        // the title and a short hint keep to one line at any text size
+        Label(At(spare.Transform, "标题", TopLeft, new Vector2(18, -6), new Vector2(100, 36)), "背包", 24, Gold, TextAnchor.MiddleLeft);
+        Label(At(spare.Transform, "提示", TopLeft, new Vector2(110, -6), new Vector2(500, 36)), "拖动装备给英雄 · 点击查看", 22, Color.FromHex("#b9ad95"), TextAnchor.MiddleRight);
         map.spareBox = spare.GameObject.AddComponent<CampCardBox>();
         map.spareBox.heroIndex = CampCardBox.SpareBox;
         map.spareBox.cardParent = CardGrid(spare.Transform, new Vector2(14, 10), new Vector2(602, 196), 7);

@@ -53,11 +53,11 @@ public static class LadderFightScene
         (fight.layoutObstacleLeft, fight.layoutObstacleRight) = (LayoutZone(zones, "布局障碍_左", right: true), LayoutZone(zones, "布局障碍_右", right: false));
         OwnHalfEmblem(zones, playerLeft);
 
-        BuildTopBar(root, fight, gm, playerLeft);
+        var topBar = BuildTopBar(root, fight, gm, playerLeft);
         var speed = BuildSpeedPanel(root);
         speed.layoutObstacles = zones;
         speed.panel_P1Info = BuildLayoutHelp(root);
-        speed.panel_P2Info = BuildOpponentPanel(root, fight);
+        speed.panel_P2Info = BuildOpponentPanel(root, fight, topBar);
         fight.P1TeamInfo = BuildTeamInfo(root, fight);
         BuildHeroInfo(root);
         BuildRoundEnd(root, fight);
@@ -101,16 +101,18 @@ public static class LadderFightScene
         sr.SortingOrder = -49;
     }
 
-    private static void BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
+    private static RectTransform BuildTopBar(Transform root, FightManage fight, GameManager gm, bool playerLeft)
     {
         var bar = At(root, "顶栏", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(1240, 104));
         Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
+        bar.GameObject.AddComponent<UiZoom>();
         fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(380, 60)).Transform, "", 46, Gold);
         fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Red);
 
         var (leftName, rightName) = (SideBox(bar.Transform, left: true, own: playerLeft), SideBox(bar.Transform, left: false, own: !playerLeft));
         (fight.text_p1name, fight.text_p2name) = playerLeft ? (leftName.name, rightName.name) : (rightName.name, leftName.name);
         (fight.text_leftCounters, fight.text_rightCounters) = (leftName.counters, rightName.counters);
+        return bar;
     }
 
     private static (Text name, Text counters) SideBox(Transform bar, bool left, bool own)
@@ -153,13 +155,14 @@ public static class LadderFightScene
 
     private static GameObject BuildLayoutHelp(Transform root)
     {
-        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 120));
+        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 150));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
+        help.GameObject.AddComponent<UiZoom>();
         Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
         return help.GameObject;
     }
 
-    private static GameObject BuildOpponentPanel(Transform root, FightManage fight)
+    private static GameObject BuildOpponentPanel(Transform root, FightManage fight, RectTransform topBar)
     {
         var panel = Rect(root, "panel_openingIntro2", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f),
             new Vector2(930, 40), new Vector2(400, 600));
@@ -167,18 +170,28 @@ public static class LadderFightScene
         fight.panel_openingIntro2 = panel;
         var info = panel.GameObject.AddComponent<Panel_StartInfo>();
         fight.panel_startInfo = info;
-        Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(360, 40)).Transform, "对手阵容", 28, Dim);
-        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(360, 50)).Transform, "", 36, SidePalette.EnemyText);
-        SideEmblem(panel.Transform, new Vector2(0, 1), new Vector2(46, -58), own: false);
+        var title = Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(360, 46)).Transform, "对手阵容", 28, Dim);
+        info.text_playerName = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(360, 58)).Transform, "", 36, SidePalette.EnemyText);
+        // in the corner, clear of the title and the name at any text size
+        SideEmblem(panel.Transform, new Vector2(0, 1), new Vector2(10, -10), own: false, new Vector2(80, 32));
         var list = At(panel.Transform, "itemList", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(360, 460));
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 10;
+        var grid = list.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(360, 80);
+        grid.Spacing = new Vector2(0, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
         info.itemList = list.Transform;
         info.pref_item = LineupRow;
-        Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(52, 52), info.Btn_Close, RedButtonSprite, 32);
+        Button(panel.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(60, 60), info.Btn_Close, RedButtonSprite, 30);
+        var placement = panel.GameObject.AddComponent<LineupPlacement>();
+        (placement.panel, placement.title, placement.playerName, placement.list, placement.grid, placement.topBar) =
+            (panel, Box(title), Box(info.text_playerName), list, grid, topBar);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
+
+    /// <summary>The rect a label made by <see cref="Label"/> fills.</summary>
+    private static RectTransform Box(Text label) => label.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
 
     private static Pref_Item_StartInfo LineupRow(Transform parent)
     {
@@ -227,6 +240,7 @@ public static class LadderFightScene
         controller.haloTemplate = HaloPath;
         var panel = At(root, "panel_heroInfo", new Vector2(0, 0), new Vector2(30, 170), new Vector2(420, 420));
         Image(panel, PanelSprite, new Color(1, 1, 1, 0.95f), raycast: false);
+        panel.GameObject.AddComponent<UiZoom>();
         controller.panel_heroInfo = panel.GameObject;
         controller.text_name = Label(At(panel.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(380, 56)).Transform, "", 36, Gold);
         (string Label, Action<Text> Set)[] rows =
@@ -254,6 +268,7 @@ public static class LadderFightScene
         fight.canvas_roundEnd = layer.GameObject;
         var panel = At(layer.Transform, "panel_roundEnd", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(640, 150));
         Image(panel, PanelSprite);
+        panel.GameObject.AddComponent<UiZoom>();
         fight.panel_roundEnd = panel.GameObject;
         Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(600, 40)).Transform, "本轮结果", 28, Dim);
         fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
@@ -276,10 +291,13 @@ public static class LadderFightScene
     {
         var layer = Popup(root, "endPanel", 110);
         fight.endPanel = layer.GameObject;
-        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 250));
+        // the verdict beside the score and gold: the statistics below leave the panel little room to grow
+        var panel = At(layer.Transform, "面板", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(920, 250));
         Image(panel, PanelSprite);
-        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(700, 110)).Transform, "", 88, Gold);
-        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 110)).Transform, "", 34, Cream);
+        panel.GameObject.AddComponent<UiZoom>().MaxZoom = 1.1f;
+        fight.text_endResult = Label(At(panel.Transform, "text_endResult", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(330, 200)).Transform, "", 88, Gold);
+        fight.text_endInfo = Label(At(panel.Transform, "text_endInfo", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(520, 200)).Transform, "", 34, Cream,
+            TextAnchor.MiddleLeft);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
         Button(layer.Transform, "Btn_FightReport", "统计/原因", new Vector2(0.5f, 0), new Vector2(400, 70), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
@@ -311,13 +329,16 @@ public static class LadderFightScene
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(left ? 1 : 0, 0.5f),
             new Vector2(left ? -30 : 30, -70), new Vector2(Panel_FightTotal.WideWidth, 520));
         var panel = rt.GameObject.AddComponent<Panel_FightTotal>();
+        // between the round's verdict above and its button below there is room for a little growth only
+        rt.GameObject.AddComponent<UiZoom>().MaxZoom = 1.1f;
         var bg = Rect(rt.Transform, "bg", new Vector2(left ? 1 : 0, 0), new Vector2(left ? 1 : 0, 1), new Vector2(left ? 1 : 0, 0.5f),
             Vector2.Zero, new Vector2(Panel_FightTotal.WideWidth, 0));
         Image(bg, PanelSprite, new Color(1, 1, 1, 0.96f));
         panel.bg = bg;
         panel.text_playerName = Label(At(bg.Transform, "text_playerName", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 50)).Transform, "", 34, SidePalette.TextOf(own));
         // in the corner facing the close button, clear of a centred name
-        SideEmblem(bg.Transform, new Vector2(0, 1), new Vector2(10, -12), own, new Vector2(72, 30));
+        // the lower corner: the name above runs the panel's width at any text size
+        SideEmblem(bg.Transform, new Vector2(0, 0), new Vector2(10, 10), own, new Vector2(72, 30));
         var list = Rect(bg.Transform, "itemList", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(-20, -90));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(260, 138);
@@ -336,15 +357,16 @@ public static class LadderFightScene
         Image(row, DarkSprite, new Color(1, 1, 1, 0.7f), raycast: false);
         var item = row.GameObject.AddComponent<Pref_TotalItem>();
         item.icon_hero = Icon(row.Transform, "icon_hero", new Vector2(8, 14), 64);
-        item.text_kills = Caption(At(row.Transform, "text_kills", new Vector2(0, 0), new Vector2(4, 6), new Vector2(84, 30)), "", 22, Gold);
+        item.text_kills = Caption(At(row.Transform, "text_kills", new Vector2(0, 0), new Vector2(0, 6), new Vector2(98, 30)), "", 22, Gold);
         (string Label, Color Color)[] bars = [("输出", Color.FromHex("#ff9a5a")), ("承伤", Color.FromHex("#7ab8ff")), ("控制", Color.FromHex("#c78aff"))];
         var sliders = new Slider[3];
         var texts = new Text[3];
         for (int i = 0; i < 3; i++)
         {
-            var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(84, -10 - i * 42), new Vector2(168, 40));
-            Caption(At(line.Transform, "名", new Vector2(0, 1), new Vector2(0, 2), new Vector2(60, 24)), bars[i].Label, 21, Dim, TextAnchor.MiddleLeft);
-            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), new Vector2(0, 2), new Vector2(108, 24)), "", 21, Cream, TextAnchor.MiddleRight);
+            // the caption and the value take a line's upper 30 units, the bar its lower 10: room for a larger text size
+            var line = At(row.Transform, bars[i].Label, new Vector2(0, 1), new Vector2(100, -4 - i * 44), new Vector2(156, 44));
+            Caption(At(line.Transform, "名", new Vector2(0, 1), Vector2.Zero, new Vector2(64, 30)), bars[i].Label, 21, Dim, TextAnchor.MiddleLeft);
+            texts[i] = Caption(At(line.Transform, "值", new Vector2(1, 1), Vector2.Zero, new Vector2(92, 30)), "", 21, Cream, TextAnchor.MiddleRight);
             sliders[i] = Bar(line.Transform, bars[i].Color);
         }
         (item.slider_output, item.slider_taken, item.slider_control) = (sliders[0], sliders[1], sliders[2]);
@@ -355,7 +377,7 @@ public static class LadderFightScene
     /// <summary>A thin 0..100 bar along the bottom of its line; display only.</summary>
     private static Slider Bar(Transform parent, Color color)
     {
-        var rt = At(parent, "bar", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(168, 14));
+        var rt = At(parent, "bar", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(156, 10));
         Image(rt, "UI/通用/滑条底", raycast: false);
         var fill = Rect(rt.Transform, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         Image(fill, "UI/通用/滑条填充", color, raycast: false);

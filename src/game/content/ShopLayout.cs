@@ -313,15 +313,16 @@ public static class ShopLayout
         Picture(Fill(canvas, "遮罩"), null, new Color(0.05f, 0.03f, 0.08f, 0.86f), raycast: true);
         Label(Centred(canvas, "标题", 960, 150, 1200, 80), "选择一位英雄加入队伍", 56, Gold);
         Action[] choose = [shop.Btn_ChooseHero1, shop.Btn_ChooseHero2, shop.Btn_ChooseHero3];
-        const float w = 480, h = 700, gap = 60;
+        // the description takes the room a larger text needs; the picture stays modest for it
+        const float w = 480, h = 800, gap = 60;
         float x0 = 960 - (3 * w + 2 * gap) / 2;
         for (int i = 0; i < 3; i++)
         {
             var panel = Box(canvas, "heroChoice" + (i + 1), x0 + i * (w + gap), 220, w, h);
-            Picture(Centred(panel.Transform, "Icon", w / 2, 190, 240, 300), null);
-            Label(Centred(panel.Transform, "Nickname", w / 2, 375, w - 40, 60), "", 44, Gold);
-            Label(Box(panel.Transform, "Description", 36, 410, w - 72, 170), "", 28, Cream, TextAnchor.UpperLeft);
-            Button(Centred(panel.Transform, "Btn_Choose", w / 2, 630, 260, 80), GoldButton, "选择", 36, choose[i]);
+            Picture(Centred(panel.Transform, "Icon", w / 2, 150, 200, 250), null);
+            Label(Centred(panel.Transform, "Nickname", w / 2, 310, w - 40, 60), "", 44, Gold);
+            Label(Box(panel.Transform, "Description", 36, 350, w - 72, 330), "", 28, Cream, TextAnchor.UpperLeft);
+            Button(Centred(panel.Transform, "Btn_Choose", w / 2, 735, 260, 80), GoldButton, "选择", 36, choose[i]);
             Picture(panel, Panel, sliced: true, raycast: true);
             panel.GameObject.AddComponent<Button>().OnClick.AddListener(choose[i]);
             shop.heroChoicePanels[i] = panel.GameObject;

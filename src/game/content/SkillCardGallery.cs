@@ -26,6 +26,12 @@ public sealed class SkillCardGallery : MonoBase
     private readonly Dictionary<string, GameObject> frames = new();
 
     public Text? title;
+    private GridLayoutGroup? grid;
+    private float tileGrowth = 1f;
+    // each tile part with the place and size it has at the authored text size
+    private readonly List<(RectTransform Part, Vector2 Position, Vector2 Size)> tileParts = new();
+    private Text? sampleName, samplePrice;
+    private static readonly Vector2 TileSize = new(130, 190);
     public Text? details;
     public Image? icon;
 
@@ -39,13 +45,15 @@ public sealed class SkillCardGallery : MonoBase
         back.GameObject.AddComponent<Image>().Color = Color.FromHex("#2a2233");
         var gallery = canvas.GameObject.AddComponent<SkillCardGallery>();
 
-        var grid = Rect(root, "卡牌", new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), new Vector2(1140, 1020));
+        // tiles grow with the text size, so the grid scrolls once they no longer fit
+        var view = Scrolling(root, "卡牌区", new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), new Vector2(1140, 1020));
+        var grid = Rect(view, "卡牌", new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(1140, 1020));
         grid.Pivot = new Vector2(0, 1);
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(130, 190);
-        layout.Spacing = new Vector2(12, 14);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 8;
+        gallery.grid = grid.GameObject.AddComponent<GridLayoutGroup>();
+        gallery.grid.CellSize = TileSize;
+        gallery.grid.Spacing = new Vector2(12, 14);
+        grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        view.GameObject.GetComponent<ScrollRect>()!.Content = grid;
         foreach (var row in SkillCardTable.Rows)
         {
             var entry = SkillCardCatalog.Shared[row.CardName];
@@ -56,12 +64,31 @@ public sealed class SkillCardGallery : MonoBase
         panel.Pivot = new Vector2(1, 0.5f);
         panel.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3046");
         gallery.icon = Rect(panel.Transform, "图标", new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, -110), new Vector2(150, 150)).GameObject.AddComponent<Image>();
-        var titleRect = Rect(panel.Transform, "名字", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, -110), new Vector2(480, 100));
+        var titleRect = Rect(panel.Transform, "名字", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, -110), new Vector2(480, 140));
         titleRect.Pivot = new Vector2(0, 0.5f);
         gallery.title = Label(titleRect, 40, Gold, TextAnchor.MiddleLeft);
-        var body = Rect(panel.Transform, "说明", Vector2.Zero, Vector2.One, new Vector2(0, -110), new Vector2(-60, -260));
+        var bodyView = Scrolling(panel.Transform, "说明区", Vector2.Zero, Vector2.One, new Vector2(0, -110), new Vector2(-60, -260));
+        var body = Rect(bodyView, "说明", new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
+        body.Pivot = new Vector2(0.5f, 1);
         gallery.details = Label(body, 28, Cream, TextAnchor.UpperLeft);
+        body.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        bodyView.GameObject.GetComponent<ScrollRect>()!.Content = body;
         gallery.Show(SkillCardCatalog.Shared[FirstShown]);
+    }
+
+    /// <summary>Tiles grow as a whole with their texts (the text size, a small window), so names and prices keep their places.</summary>
+    protected override void Update()
+    {
+        if (grid == null || sampleName == null || samplePrice == null) return;
+        float growth = MathF.Max(1f, MathF.Max(sampleName.ScaledFontSize / sampleName.FontSize, samplePrice.ScaledFontSize / samplePrice.FontSize));
+        if (MathF.Abs(growth - tileGrowth) < 0.001f) return;
+        tileGrowth = growth;
+        grid.CellSize = TileSize * growth;
+        foreach (var (part, position, size) in tileParts)
+        {
+            part.AnchoredPosition = position * growth;
+            part.SizeDelta = size * growth;
+        }
     }
 
     /// <summary>Fills the detail panel with one card.</summary>
@@ -98,12 +125,17 @@ public sealed class SkillCardGallery : MonoBase
         back.SpriteKey = "UI/fight/skill_bg_lv1";
         if (!row.IsPlayable) back.Color = new Color(0.55f, 0.55f, 0.55f);
         tile.AddComponent<Button>().OnClick.AddListener(() => Show(card));
-        Rect(tile.Transform, "图标", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(80, 80))
-            .GameObject.AddComponent<Image>().SpriteKey = card.CardResourcePath;
-        Label(Rect(tile.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(126, 30)), 26, Cream, TextAnchor.MiddleCenter)
-            .Content = card.CardNickName;
-        Label(Rect(tile.Transform, "价格", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BadgeHeight + 14), new Vector2(126, 26)), 24, Gold, TextAnchor.MiddleCenter)
-            .Content = card.CardPrice.ToString(CultureInfo.InvariantCulture) + " 金币";
+        var iconRect = Rect(tile.Transform, "图标", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(80, 80));
+        iconRect.GameObject.AddComponent<Image>().SpriteKey = card.CardResourcePath;
+        var nameRect = Rect(tile.Transform, "名字", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(126, 30));
+        var name = Label(nameRect, 26, Cream, TextAnchor.MiddleCenter);
+        name.Content = card.CardNickName;
+        var priceRect = Rect(tile.Transform, "价格", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BadgeHeight + 14), new Vector2(126, 26));
+        var price = Label(priceRect, 24, Gold, TextAnchor.MiddleCenter);
+        price.Content = card.CardPrice.ToString(CultureInfo.InvariantCulture) + " 金币";
+        foreach (var part in new[] { iconRect, nameRect, priceRect }) tileParts.Add((part, part.AnchoredPosition, part.SizeDelta));
+        sampleName ??= name;
+        samplePrice ??= price;
         frames[card.CardName] = Frame(tile.Transform);
     }
 
@@ -126,6 +158,20 @@ public sealed class SkillCardGallery : MonoBase
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;
+    }
+
+    /// <summary>A masked area that scrolls its content up and down by drag and wheel (the content is set by the caller).</summary>
+    private static Transform Scrolling(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var rt = Rect(parent, name, anchorMin, anchorMax, position, size);
+        rt.Pivot = anchorMin == anchorMax ? anchorMin : new Vector2(0.5f, 0.5f);
+        // clear, but it takes the drags and the wheel
+        rt.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        rt.GameObject.AddComponent<RectMask2D>();
+        var scroll = rt.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = rt;
+        return rt.Transform;
     }
 
     private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

@@ -15,26 +15,31 @@ public sealed class Pref_Item_StartInfo : MonoBase
     public Image? icon_skill_2_lv;
     public Image? icon_skill_3_lv;
 
+    /// <summary>What a card place without a card shows: the shop's faint empty place, not a white tile.</summary>
+    public static readonly Color EmptySlot = new(1, 1, 1, 0.07f);
+
     public void Setup(StageHero stageHero)
     {
-        if (icon_hero != null) icon_hero.SpriteKey = HeroCatalog.Shared.CloneOf(stageHero.heroName)?.IconPath ?? "";
+        if (icon_hero != null) icon_hero.SpriteKey = HeroCatalog.Shared.CloneOf(stageHero.heroName)?.IconPath;
         var icons = new[] { icon_skill_1, icon_skill_2, icon_skill_3 };
         var levels = new[] { icon_skill_1_lv, icon_skill_2_lv, icon_skill_3_lv };
-        foreach (var icon in icons) icon?.GameObject.SetActive(false);
-        // an empty card place shows no level frame either
-        foreach (var lv in levels) lv?.GameObject.SetActive(false);
-        for (int k = 0; k < 3 && k < stageHero.skillList.Count; k++)
+        for (int k = 0; k < 3; k++)
         {
-            var card = stageHero.skillList[k];
+            var card = k < stageHero.skillList.Count ? stageHero.skillList[k] : null;
+            // a card the catalog does not know, or a level it has no back for, shows as an empty place too
+            SkillCardModel? model = null;
+            string back = card == null ? "" : LevelBackground(card.CardLv, card.isSuper);
+            bool filled = card != null && back != "" && SkillCardCatalog.Shared.TryGetValue(card.CardName, out model);
             if (icons[k] is { } icon)
             {
-                icon.GameObject.SetActive(true);
-                icon.SpriteKey = SkillCardCatalog.Shared.TryGetValue(card.CardName, out var model) ? model.CardResourcePath : "";
+                icon.GameObject.SetActive(filled);
+                icon.SpriteKey = filled ? model!.CardResourcePath : null;
             }
             if (levels[k] is { } lv)
             {
                 lv.GameObject.SetActive(true);
-                lv.SpriteKey = LevelBackground(card.CardLv, card.isSuper);
+                lv.SpriteKey = filled ? back : null;
+                lv.Color = filled ? Color.White : EmptySlot;
             }
         }
     }

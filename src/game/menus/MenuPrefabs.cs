@@ -28,6 +28,8 @@ public static class MenuPrefabs
         back.SpriteKey = "UI/提示底";
         back.Color = new Color(0.08f, 0.06f, 0.1f, 0.86f);
         back.RaycastTarget = false;
+        // a longer message at a larger text size still fits the ribbon
+        go.AddComponent<UiZoom>();
         var hint = go.AddComponent<Panel_HintText>();
         hint.group = go.AddComponent<CanvasGroup>();
         hint.group.BlocksRaycasts = false;

@@ -204,7 +204,9 @@ public static class MenuUi
         var back = Image(rt, "UI/通用/输入框");
         var dropdown = rt.GameObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = back;
-        dropdown.CaptionText = Caption(Fill(rt.Transform, "Label", 18), "", 30, Cream, TextAnchor.MiddleLeft);
+        // margins at the sides only: a larger text size still has the box's height
+        var label = Rect(rt.Transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-16, 0), new Vector2(-68, -4));
+        dropdown.CaptionText = Caption(label, "", 30, Cream, TextAnchor.MiddleLeft);
         var arrow = At(rt.Transform, "Arrow", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(32, 32));
         Image(arrow, "UI/通用/下拉箭头", raycast: false).Type = ImageType.Simple;
         dropdown.AddOptions(options);

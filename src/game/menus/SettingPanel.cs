@@ -61,7 +61,8 @@ public sealed class SettingPanel : MonoBase
         var video = Rect(panel.Transform, "视频", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(0, 190));
         RowLabel(video.Transform, "画面", 50);
         var manage = video.GameObject.AddComponent<VideoManage>();
-        manage.fullScreenToggle = Toggle(video.Transform, "全屏", "全屏显示", new Vector2(-150, 50), Screen.FullScreen);
+        // in line with the other rows' controls, clear of the row's caption
+        manage.fullScreenToggle = Toggle(video.Transform, "全屏", "全屏显示", new Vector2(20, 50), Screen.FullScreen);
         RowLabel(video.Transform, "分辨率", -50);
         manage.resolutionDropdown = Dropdown(video.Transform, "分辨率列表", new Vector2(70, -50), new Vector2(420, 70), VideoManage.Resolutions.Select(r => r.Text));
 

@@ -124,6 +124,7 @@ public static class StartMenuScene
             BlueButtonSprite, 28);
         var panel = At(root, "Panel_Version", new Vector2(0, 0), new Vector2(40, 120), new Vector2(560, 250));
         Image(panel, PanelSprite);
+        panel.GameObject.AddComponent<UiZoom>();
         Label(panel.Transform, Version + "\n天梯 · 乱斗 · 战役 · 图鉴\n画面与音乐均由游戏自己绘制、合成", 28, Cream, TextAnchor.MiddleLeft, 30)
             .LineSpacing = 1.3f;
         var closer = panel.GameObject.AddComponent<Presentation.ClosePanelOnOutsideClick>();
@@ -137,6 +138,7 @@ public static class StartMenuScene
     {
         var popup = Popup(root, "Panel_CaiPiao", 120);
         var panel = Panel(popup.Transform, "面板", new Vector2(900, 500));
+        panel.GameObject.AddComponent<UiZoom>();
         // the controller judges fights while its panel is hidden, so it lives on an object of its own
         var controller = new GameObject("CaiPiao");
         controller.Transform.SetParent(root, worldPositionStays: false);

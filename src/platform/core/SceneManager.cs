@@ -17,6 +17,9 @@ public static class SceneManager
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
     public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys.ToArray();
 
+    /// <summary>The builder registered under a name, or null (tells which assembly a scene comes from).</summary>
+    public static Action? BuilderOf(string name) => Builders.TryGetValue(name, out var build) ? build : null;
+
     /// <summary>Loads the scene at the end of the current step (at once when called outside a step).</summary>
     public static void LoadScene(string name)
     {

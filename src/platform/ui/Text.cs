@@ -29,17 +29,23 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// The size this text is laid out and drawn at, in canvas units: on a screen canvas
-    /// <see cref="FontSize"/> through <see cref="UiTextScale"/>, elsewhere <see cref="FontSize"/> itself.
+    /// <see cref="FontSize"/> through <see cref="UiTextScale"/> (less the zoom of a <see cref="UiZoom"/> panel
+    /// it lies in, never below the authored size), elsewhere <see cref="FontSize"/> itself.
     /// </summary>
     public float ScaledFontSize
     {
         get
         {
             Canvas? root = null;
+            float zoom = 1f;
             for (var t = Transform; t != null; t = t.Parent)
+            {
                 if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+                if (t.GameObject.GetComponent<UiZoom>() is { Enabled: true } z) zoom *= z.Zoom;
+            }
             if (root == null || root.RenderMode != CanvasRenderMode.ScreenSpace) return FontSize;
-            return UiTextScale.Scaled(FontSize, root.ScaleFactor);
+            // a zoomed panel already grew the text by its zoom; the text adds what is still missing
+            return MathF.Max(FontSize, UiTextScale.Scaled(FontSize, root.ScaleFactor) / zoom);
         }
     }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;

@@ -38,6 +38,8 @@ internal static class UiPass
         // Indexed loops: a group may add the RectTransform it lacks while being visited.
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiZoom { Enabled: true } z) z.Apply();
+        for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ContentSizeFitter { Enabled: true } f) f.Fit();
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup { Enabled: true } g) g.SetLayout();

@@ -50,15 +50,20 @@ public static class UiTextScale
         return false;
     }
 
+    /// <summary>On-screen height from which a text is a heading: the player's factor grows text up to it, not beyond.</summary>
+    public const float HeadingPixels = 48f;
+
     /// <summary>
     /// The size in canvas units a text of <paramref name="fontSize"/> is laid out at on a canvas showing
-    /// <paramref name="pixelsPerUnit"/> screen pixels per unit: the player's factor, raised to the legible minimum.
+    /// <paramref name="pixelsPerUnit"/> screen pixels per unit: the player's factor (headings, already large,
+    /// grow only up to <see cref="HeadingPixels"/>), raised to the legible minimum.
     /// </summary>
     public static float Scaled(float fontSize, float pixelsPerUnit)
     {
         if (fontSize <= 0) return 0;
-        float size = fontSize * _userFactor;
-        if (pixelsPerUnit > 0 && size * pixelsPerUnit < MinimumPixels) size = MinimumPixels / pixelsPerUnit;
-        return size;
+        if (pixelsPerUnit <= 0) return fontSize * _userFactor;
+        float authored = fontSize * pixelsPerUnit;
+        float px = MathF.Max(authored, MathF.Min(authored * _userFactor, HeadingPixels));
+        return MathF.Max(px, MinimumPixels) / pixelsPerUnit;
     }
 }

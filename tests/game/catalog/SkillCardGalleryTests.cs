@@ -12,7 +12,7 @@ public class SkillCardGalleryTests
         GameContent.RegisterBattle();
         SceneManager.LoadSceneNow(SkillCardGallery.SceneName);
         var gallery = GameObject.FindObjectOfType<SkillCardGallery>()!;
-        var tiles = GameObject.Find("Canvas")!.Transform.Find("卡牌")!.Children;
+        var tiles = GameObject.Find("Canvas")!.Transform.Find("卡牌区/卡牌")!.Children;
         Assert.Equal(38, tiles.Count);
         Assert.Contains("<color=#958883>0-4秒眩晕</color>", gallery.details!.Content);
         Assert.Equal("Icon/暗夜之刃", gallery.icon!.SpriteKey);
@@ -30,7 +30,7 @@ public class SkillCardGalleryTests
         GameContent.RegisterBattle();
         SceneManager.LoadSceneNow(SkillCardGallery.SceneName);
         Engine.Step(); // the grid places its tiles
-        var tiles = GameObject.Find("Canvas")!.Transform.Find("卡牌")!.Children;
+        var tiles = GameObject.Find("Canvas")!.Transform.Find("卡牌区/卡牌")!.Children;
         bool Framed(Transform t) => t.Find(SkillCardGallery.SelectedFrame)!.GameObject.ActiveSelf;
         Assert.Equal([SkillCardGallery.FirstShown], tiles.Where(Framed).Select(t => t.GameObject.Name));
         tiles.Single(t => t.GameObject.Name == "反击").GameObject.GetComponent<Button>()!.OnClick.Invoke();
