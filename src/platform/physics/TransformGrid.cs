@@ -113,76 +113,79 @@ public sealed class TransformGrid
     /// </summary>
     public int Nearest<TFilter>(Vector3 from, double limitSq, ref TFilter filter) where TFilter : struct, ITransformGridFilter
     {
+        // every distance from a point that is not finite is NaN or infinite, and none is below a limit
+        if (!float.IsFinite(from.X) || !float.IsFinite(from.Y)) return -1;
         int best = -1;
         double bestSq = limitSq;
-        // the search ends at the farthest occupied cell; an empty grid has nothing to give
-        int top = -1, bottom = _height;
-        ulong columns = 0;
-        for (int y = 0; y < _height; y++)
-        {
-            ulong m = _rowMask[y];
-            if (m == 0) continue;
-            if (bottom == _height) bottom = y;
-            top = y;
-            columns |= m;
-        }
-        if (top < 0) return -1;
-        int left = System.Numerics.BitOperations.TrailingZeroCount(columns);
-        int right = 63 - System.Numerics.BitOperations.LeadingZeroCount(columns);
         var (cx, cy) = Cell(from);
-        int rings = Math.Max(Math.Max(cx - left, right - cx), Math.Max(cy - bottom, top - cy));
-        for (int r = 0; r <= rings; r++)
-        {
-            if (r >= 2)
-            {
-                // anything r cells away is more than r - 1 cells away; the slack covers rounding
-                double lower = (r - 1) * (double)_cellSize - 1e-4;
-                if (lower > 0 && lower * lower > bestSq) break;
-            }
-            int x0 = cx - r, x1 = cx + r, y0 = cy - r, y1 = cy + r;
-            int xa = Math.Max(x0, 0), xb = Math.Min(x1, _width - 1);
-            ulong span = (ulong.MaxValue >> (63 - (xb - xa))) << xa;
-            for (int y = Math.Max(y0, bottom); y <= Math.Min(y1, top); y++)
-            {
-                ulong cells = _rowMask[y];
-                if (cells == 0) continue;
-                // the ring's top and bottom rows whole, the rows between at its two ends
-                if (y == y0 || y == y1) cells &= span;
-                else cells &= (x0 >= 0 ? 1UL << x0 : 0) | (x1 < _width ? 1UL << x1 : 0);
-                while (cells != 0)
-                {
-                    int x = System.Numerics.BitOperations.TrailingZeroCount(cells);
-                    cells &= cells - 1;
-                    if (CellDistanceSq(x, y, from) > bestSq) continue;
-                    for (int id = _head[y * _width + x]; id >= 0; id = _next[id])
-                    {
-                        if (!filter.Accept(id)) continue;
-                        double dx = (double)_x[id] - from.X, dy = (double)_y[id] - from.Y;
-                        double sq = dx * dx + dy * dy;
-                        if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
-                        {
-                            bestSq = sq;
-                            best = id;
-                        }
-                    }
-                }
-            }
-        }
+        // PERF: rows outward from the point's own, and in each row the occupied cells outward from its column:
+        // the gaps only grow on the way out, so each walk stops at the first cell that cannot hold anything nearer
+        for (int y = cy; y < _height; y++)
+            if (!ScanRow(y, cx, from, ref best, ref bestSq, ref filter)) break;
+        for (int y = cy - 1; y >= 0; y--)
+            if (!ScanRow(y, cx, from, ref best, ref bestSq, ref filter)) break;
         return best;
     }
 
-    /// <summary>A lower bound of the squared distance from the point to anything listed in the cell; edge cells reach out for ever.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private double CellDistanceSq(int x, int y, Vector3 p)
+    /// <summary>Visits the row's cells that may hold an entry nearer than the best so far; false when even the row is too far.</summary>
+    private bool ScanRow<TFilter>(int y, int cx, Vector3 from, ref int best, ref double bestSq, ref TFilter filter)
+        where TFilter : struct, ITransformGridFilter
     {
-        double lowX = x == 0 ? double.NegativeInfinity : _minX + x * (double)_cellSize;
-        double highX = x == _width - 1 ? double.PositiveInfinity : _minX + (x + 1) * (double)_cellSize;
-        double lowY = y == 0 ? double.NegativeInfinity : _minY + y * (double)_cellSize;
-        double highY = y == _height - 1 ? double.PositiveInfinity : _minY + (y + 1) * (double)_cellSize;
+        double dy = Gap(y, _height, _minY, from.Y);
+        double dySq = dy * dy;
+        if (dySq > bestSq) return false;
+        ulong cells = _rowMask[y];
+        if (cells == 0) return true;
+        ulong right = cells & (ulong.MaxValue << cx);
+        while (right != 0)
+        {
+            int x = System.Numerics.BitOperations.TrailingZeroCount(right);
+            right &= right - 1;
+            double dx = Gap(x, _width, _minX, from.X);
+            if (dx * dx + dySq > bestSq) break;
+            ScanCell(y * _width + x, from, ref best, ref bestSq, ref filter);
+        }
+        ulong left = cells & ((1UL << cx) - 1);
+        while (left != 0)
+        {
+            int x = 63 - System.Numerics.BitOperations.LeadingZeroCount(left);
+            left &= ~(1UL << x);
+            double dx = Gap(x, _width, _minX, from.X);
+            if (dx * dx + dySq > bestSq) break;
+            ScanCell(y * _width + x, from, ref best, ref bestSq, ref filter);
+        }
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void ScanCell<TFilter>(int cell, Vector3 from, ref int best, ref double bestSq, ref TFilter filter)
+        where TFilter : struct, ITransformGridFilter
+    {
+        for (int id = _head[cell]; id >= 0; id = _next[id])
+        {
+            if (!filter.Accept(id)) continue;
+            double dx = (double)_x[id] - from.X, dy = (double)_y[id] - from.Y;
+            double sq = dx * dx + dy * dy;
+            // equal distances go to the lower number, whatever order the cells are visited in
+            if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
+            {
+                bestSq = sq;
+                best = id;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A lower bound of the distance along one axis from <paramref name="p"/> to anything listed in cell
+    /// <paramref name="i"/> of <paramref name="count"/>; the edge cells reach out for ever.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private double Gap(int i, int count, float min, float p)
+    {
+        double low = i == 0 ? double.NegativeInfinity : min + i * (double)_cellSize;
+        double high = i == count - 1 ? double.PositiveInfinity : min + (i + 1) * (double)_cellSize;
         // the slack covers the rounding of the cell a point was put in
-        double dx = Math.Max(0, Math.Max(lowX - p.X, p.X - highX) - 1e-4);
-        double dy = Math.Max(0, Math.Max(lowY - p.Y, p.Y - highY) - 1e-4);
-        return dx * dx + dy * dy;
+        return Math.Max(0, Math.Max(low - p, p - high) - 1e-4);
     }
 
     internal void Moved(Transform t)
