@@ -71,10 +71,21 @@ internal static class World
     internal static void EndDeferAwake()
     {
         if (--_deferAwakeDepth > 0) return;
-        var list = DeferredAwake.ToArray();
-        DeferredAwake.Clear();
-        foreach (var c in list)
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+        var waiting = DeferredAwake;
+        if (waiting.Count == 0) return;
+        int count = waiting.Count;
+        // Awake may build more templates, which wake only their own components
+        var list = Lend(waiting);
+        waiting.Clear();
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+            }
+        }
+        finally { Return(list, count); }
     }
 
     internal static void ComponentAdded(Component c)
