@@ -118,53 +118,58 @@ public sealed class TransformGrid
         int best = -1;
         double bestSq = limitSq;
         var (cx, cy) = Cell(from);
-        // PERF: rows outward from the point's own, and in each row the occupied cells outward from its column:
-        // the gaps only grow on the way out, so each walk stops at the first cell that cannot hold anything nearer
-        for (int y = cy; y < _height; y++)
-            if (!ScanRow(y, cx, from, ref best, ref bestSq, ref filter)) break;
-        for (int y = cy - 1; y >= 0; y--)
-            if (!ScanRow(y, cx, from, ref best, ref bestSq, ref filter)) break;
+        double px = from.X, py = from.Y, size = _cellSize;
+        int width = _width;
+        var rows = _rowMask;
+        var head = _head;
+        var next = _next;
+        var xs = _x;
+        var ys = _y;
+        // PERF: rows outward from the point's own, and in each row the occupied cells outward from its column.
+        // The gaps (lower bounds, the slack covering the rounding of the cell a point was put in) only grow on
+        // the way out, so each walk stops at the first row or cell that cannot hold anything nearer.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int step = pass == 0 ? 1 : -1;
+            for (int y = pass == 0 ? cy : cy - 1; y >= 0 && y < _height; y += step)
+            {
+                double dy = y == cy ? 0 : y > cy ? _minY + y * size - py - 1e-4 : py - (_minY + (y + 1) * size) - 1e-4;
+                double dySq = dy > 0 ? dy * dy : 0;
+                if (dySq > bestSq) break;
+                ulong cells = rows[y];
+                if (cells == 0) continue;
+                int rowStart = y * width;
+                ulong right = cells & (ulong.MaxValue << cx);
+                while (right != 0)
+                {
+                    int x = System.Numerics.BitOperations.TrailingZeroCount(right);
+                    right &= right - 1;
+                    double dx = x == cx ? 0 : _minX + x * size - px - 1e-4;
+                    if ((dx > 0 ? dx * dx : 0) + dySq > bestSq) break;
+                    ScanCell(head[rowStart + x], next, xs, ys, px, py, ref best, ref bestSq, ref filter);
+                }
+                ulong left = cells & ((1UL << cx) - 1);
+                while (left != 0)
+                {
+                    int x = 63 - System.Numerics.BitOperations.LeadingZeroCount(left);
+                    left &= ~(1UL << x);
+                    double dx = px - (_minX + (x + 1) * size) - 1e-4;
+                    if ((dx > 0 ? dx * dx : 0) + dySq > bestSq) break;
+                    ScanCell(head[rowStart + x], next, xs, ys, px, py, ref best, ref bestSq, ref filter);
+                }
+            }
+        }
         return best;
     }
 
-    /// <summary>Visits the row's cells that may hold an entry nearer than the best so far; false when even the row is too far.</summary>
-    private bool ScanRow<TFilter>(int y, int cx, Vector3 from, ref int best, ref double bestSq, ref TFilter filter)
-        where TFilter : struct, ITransformGridFilter
-    {
-        double dy = Gap(y, _height, _minY, from.Y);
-        double dySq = dy * dy;
-        if (dySq > bestSq) return false;
-        ulong cells = _rowMask[y];
-        if (cells == 0) return true;
-        ulong right = cells & (ulong.MaxValue << cx);
-        while (right != 0)
-        {
-            int x = System.Numerics.BitOperations.TrailingZeroCount(right);
-            right &= right - 1;
-            double dx = Gap(x, _width, _minX, from.X);
-            if (dx * dx + dySq > bestSq) break;
-            ScanCell(y * _width + x, from, ref best, ref bestSq, ref filter);
-        }
-        ulong left = cells & ((1UL << cx) - 1);
-        while (left != 0)
-        {
-            int x = 63 - System.Numerics.BitOperations.LeadingZeroCount(left);
-            left &= ~(1UL << x);
-            double dx = Gap(x, _width, _minX, from.X);
-            if (dx * dx + dySq > bestSq) break;
-            ScanCell(y * _width + x, from, ref best, ref bestSq, ref filter);
-        }
-        return true;
-    }
-
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private void ScanCell<TFilter>(int cell, Vector3 from, ref int best, ref double bestSq, ref TFilter filter)
-        where TFilter : struct, ITransformGridFilter
+    private static void ScanCell<TFilter>(int first, int[] next, float[] xs, float[] ys, double px, double py,
+        ref int best, ref double bestSq, ref TFilter filter) where TFilter : struct, ITransformGridFilter
     {
-        for (int id = _head[cell]; id >= 0; id = _next[id])
+        for (int id = first; id >= 0; id = next[id])
         {
             if (!filter.Accept(id)) continue;
-            double dx = (double)_x[id] - from.X, dy = (double)_y[id] - from.Y;
+            double dx = xs[id] - px, dy = ys[id] - py;
             double sq = dx * dx + dy * dy;
             // equal distances go to the lower number, whatever order the cells are visited in
             if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
@@ -173,19 +178,6 @@ public sealed class TransformGrid
                 best = id;
             }
         }
-    }
-
-    /// <summary>
-    /// A lower bound of the distance along one axis from <paramref name="p"/> to anything listed in cell
-    /// <paramref name="i"/> of <paramref name="count"/>; the edge cells reach out for ever.
-    /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private double Gap(int i, int count, float min, float p)
-    {
-        double low = i == 0 ? double.NegativeInfinity : min + i * (double)_cellSize;
-        double high = i == count - 1 ? double.PositiveInfinity : min + (i + 1) * (double)_cellSize;
-        // the slack covers the rounding of the cell a point was put in
-        return Math.Max(0, Math.Max(low - p, p - high) - 1e-4);
     }
 
     internal void Moved(Transform t)
