@@ -13,6 +13,9 @@ public static class SceneManager
     /// <summary>Raised after a scene's builder ran, with the scene's name.</summary>
     public static event Action<string>? SceneLoaded;
 
+    /// <summary>Raised before the current scene's objects go, with the name of the scene that replaces it.</summary>
+    public static event Action<string>? SceneUnloading;
+
     public static void Register(string name, Action build) => Builders[name] = build;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
     public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys.ToArray();
@@ -40,6 +43,7 @@ public static class SceneManager
         var name = _pending;
         _pending = null;
         if (!Builders.TryGetValue(name, out var build)) throw new KeyNotFoundException($"no scene named '{name}'");
+        SceneUnloading?.Invoke(name);
         World.DestroySceneObjects();
         ActiveSceneName = name;
         build();
