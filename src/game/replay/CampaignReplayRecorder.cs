@@ -52,11 +52,8 @@ public sealed class CampaignReplayRecorder : FightReplayRecorder
             },
         };
         Follow(replay, new FightRecording(() => CampFightManage.Instance is { isEnd: true }, () => FightReplayer.CampaignWinner(CampFightManage.Instance)));
-    }
-
-    protected override void Start()
-    {
-        if (Recording != null && GameObject.FindObjectOfType<CompFight_GSController>() is { } gs) gs.Went += Went;
+        // the scene's controls exist already; a tool may press Go before the first step
+        if (GameObject.FindObjectOfType<CompFight_GSController>() is { } gs) gs.Went += Went;
     }
 
     private void Went()
