@@ -15,7 +15,6 @@ public sealed class BetReplayRecorder : FightReplayRecorder
     private CaiPiao? _caiPiao;
     private double _clock;
     private (uint, uint, uint, uint) _rng;
-    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     protected override void Awake()
     {
@@ -37,7 +36,6 @@ public sealed class BetReplayRecorder : FightReplayRecorder
     // PERF: two reads a step
     private void StepEnded()
     {
-        if (Environment.CurrentManagedThreadId != _thread) return;
         _clock = Time.GameTimeExact;
         _rng = GameRandom.State;
     }

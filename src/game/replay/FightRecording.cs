@@ -46,7 +46,7 @@ public sealed class FightRecording : IDisposable
     // that step as its objects go, in the state a re-fight that stays on the field ends it in
     private void OnSceneUnloading(string next)
     {
-        if (Environment.CurrentManagedThreadId == _thread && Engine.InStep) OnEndOfStep();
+        if (Engine.InStep) OnEndOfStep();
     }
 
     public double Clock { get; }
