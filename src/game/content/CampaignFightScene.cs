@@ -30,7 +30,7 @@ public static class CampaignFightScene
         var root = canvas.Transform;
         var fight = canvas.GameObject.AddComponent<CampFightManage>();
         // the layout phase's hero dragging, as in the ladder fight
-        canvas.GameObject.AddComponent<SpriteDragger>();
+        LayoutHeroKeys.Attach(canvas.GameObject.AddComponent<SpriteDragger>(), root);
 
         var bar = At(root, "顶栏", Top, Vector2.Zero, new Vector2(1920, 88));
         Skin(bar, DarkSkin);

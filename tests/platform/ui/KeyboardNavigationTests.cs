@@ -276,4 +276,58 @@ public class KeyboardNavigationTests : UiFixture
             KeyboardNavigation.IsDropTarget = null;
         }
     }
+
+    /// <summary>A figure on the field in small: no graphic of its own, moved by its own steps.</summary>
+    private sealed class Mover : Component, IKeyboardCarryHandler
+    {
+        public bool Liftable = true;
+        public readonly List<string> Calls = new();
+
+        public bool OnKeyboardLift()
+        {
+            Calls.Add(Liftable ? "lift" : "refused");
+            return Liftable;
+        }
+
+        public void OnKeyboardStep(Vector2 direction, bool longStep) => Calls.Add($"step {direction.X},{direction.Y}{(longStep ? " long" : "")}");
+
+        public void OnKeyboardPutDown(bool drop) => Calls.Add(drop ? "set down" : "put back");
+    }
+
+    [Fact]
+    public void A_thing_that_moves_itself_is_stepped_by_the_arrows_and_set_down_or_put_back()
+    {
+        var canvas = NewCanvas();
+        NewButton(canvas, "开战", 1600, 100);
+        var mover = Box(canvas, "英雄", 200, 500, 100, 150, image: false).GameObject.AddComponent<Mover>();
+        var shortcut = new GameObject("快捷键").AddComponent<EnterReader>();
+        Engine.Step();
+
+        Press(KeyCode.Tab);
+        Assert.Equal("英雄", FocusedName); // reached without a graphic, first in reading order
+        Press(KeyCode.Return);
+        Assert.Same(mover.GameObject, Keys.Carried);
+        Press(KeyCode.RightArrow);
+        Press(KeyCode.UpArrow, shift: true);
+        Press(KeyCode.Tab); // no target to choose: the thing stays carried
+        Assert.Same(mover.GameObject, Keys.Carried);
+        Press(KeyCode.Return);
+        Assert.Null(Keys.Carried);
+        Assert.Equal("英雄", FocusedName);
+
+        Press(KeyCode.Return);
+        Press(KeyCode.Escape);
+        Press(KeyCode.Return);
+        Click(10, 1000);
+        Assert.Equal(["lift", "step 1,0", "step 0,1 long", "set down", "lift", "put back", "lift", "put back"], mover.Calls);
+        Assert.Empty(_clicked);
+        Assert.Equal(0, shortcut.Seen);
+
+        // one that will not lift now leaves Enter to the screen
+        mover.Liftable = false;
+        Keys.Focus(mover.GameObject);
+        Press(KeyCode.Return);
+        Assert.Null(Keys.Carried);
+        Assert.Equal(1, shortcut.Seen);
+    }
 }
