@@ -1,4 +1,5 @@
 using System.Reflection;
+using HeroLadder.Game.Catalog;
 
 namespace HeroLadder.Cli;
 
@@ -26,6 +27,8 @@ public static class CommandTable
     /// <summary>Runs a command line and returns the exit code: 0 ok, 2 bad input, 1 failure.</summary>
     public static int Execute(string[] args, TextWriter output, TextWriter error)
     {
+        // The headless tools run on desktop machines, so they are the PC build (the usage log names it).
+        Constant.appType = AppType.PC;
         var (command, rest) = Match(args);
         if (command == null)
         {

@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        var trace = FrameTrace.FromEnvironment(Console.Error);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -57,14 +58,17 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's panels
-        Raylib.SetTargetFPS(options.BenchFrames is null ? 60 : 0);
+        Raylib.SetTargetFPS(options.BenchFrames is null || options.Capped ? 60 : 0);
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
         }
 
+        trace?.Mark("window");
         audio = new RaylibAudioBackend(Path.Combine(AssetPaths.Root, "audio"));
+        trace?.Mark("audio");
         fonts = new FontCache(AssetPaths.Font);
+        trace?.Mark("font");
         var artCache = ArtCache.InDataFolder();
         sprites = new SpriteLibrary(artCache);
         var library = sprites;
@@ -89,8 +93,10 @@ public sealed class DesktopHost : IDisposable
         // Ladder play works on a fresh install: without a configured server the game talks to its own.
         EmbeddedLadderServer.InstallAsDefault();
 
+        trace?.Mark("host");
         SpriteDefaults.Register();
         DesktopScenes.Register();
+        trace?.Mark("register");
         if (options.Seed is int seed)
         {
             GameRandom.InitState(seed);
@@ -117,7 +123,9 @@ public sealed class DesktopHost : IDisposable
         // the window's fights keep their replays in the player's data folder
         HeroLadder.Game.Replay.ReplayStore.Current = HeroLadder.Game.Replay.ReplayStore.Default();
         HeroLadder.Game.Replay.OpponentHistory.Current = HeroLadder.Game.Replay.OpponentHistory.Default();
+        trace?.Mark("prepare-fight");
         SceneManager.LoadSceneNow(scene);
+        trace?.Mark("scene");
         // a run's own text size wins over the player's saved one
         if (!UiTextScale.TrySetPercent(options.TextSize ?? HeroLadder.Game.Presentation.AccessSettings.Current.TextSizePercent))
         {
@@ -125,6 +133,13 @@ public sealed class DesktopHost : IDisposable
         }
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();
+        trace?.Mark("music");
+        if (trace is not null)
+        {
+            var painted = sprites;
+            var glyphs = fonts;
+            trace.Counters = () => painted.TakeTraceCounters() + $" font-rebuilds {glyphs.Rebuilds}";
+        }
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
         var loop = new GameLoop { MaxStepsPerAdvance = 5 * options.Speed };
@@ -138,6 +153,7 @@ public sealed class DesktopHost : IDisposable
         {
             frame++;
             input.Collect();
+            trace?.Mark("input");
             if (runner is null && (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))))
             {
                 Screen.FullScreen = !Screen.FullScreen;
@@ -157,7 +173,9 @@ public sealed class DesktopHost : IDisposable
                 }
             }
 
+            trace?.Mark("steps");
             audio.Update();
+            trace?.Mark("audio");
             int w = Raylib.GetRenderWidth();
             int h = Raylib.GetRenderHeight();
             var camera = Camera.Main;
@@ -167,7 +185,9 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
             world.Draw(view);
+            trace?.Mark("world");
             ui.Draw(view);
+            trace?.Mark("ui");
             paintedSinceCollect += sprites.TakePaintedPixels();
             if (paintedSinceCollect > LargePaint && !preparer.Busy)
             {
@@ -175,6 +195,7 @@ public sealed class DesktopHost : IDisposable
                 // The canvases of the art just painted are garbage now (16 bytes a pixel); give the memory back
                 // instead of carrying it through the whole scene.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                trace?.Mark("collect");
             }
             if (runner?.ScreenshotRequest is { } wanted)
             {
@@ -193,9 +214,12 @@ public sealed class DesktopHost : IDisposable
             }
             bool shotFailed = last && options.Screenshot is { } path && !WriteScreenshot(path);
             Raylib.EndDrawing();
+            trace?.Mark("present");
             bench?.FrameDone();
             // after the frame is shown: a capped frame has time to spare before the next one
             preparer.Step(PrepareBudgetMs);
+            trace?.Mark("prepare");
+            trace?.EndFrame();
             if (shotFailed)
             {
                 return 4;
@@ -205,7 +229,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
-        bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Capped);
         preparer.SaveList();
         SceneManager.SceneLoaded -= preparer.SceneLoaded;
         if (runner is not null)

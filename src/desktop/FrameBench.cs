@@ -7,20 +7,25 @@ namespace HeroLadder.Desktop;
 /// <summary>
 /// The frame-rate benchmark of the window (<c>--bench-frames N</c>): N frames as fast as the machine draws them, one
 /// engine step each so every run does the same work, timed from one finished frame to the next. Prints frames per
-/// second, the slowest frame after the first, and the time from the process start to the first finished frame.
+/// second, the slowest frame after the first, the time from the process start to the first finished frame, the process's
+/// CPU time per frame (steadier than the frame rate on a shared machine) and its peak working set. Capped, the frames
+/// are paced at the game's normal 60 a second.
 /// </summary>
 public sealed class FrameBench
 {
     private readonly List<double> frameMs = new();
     private readonly Stopwatch clock = new();
     private double startToFirstFrameMs = -1;
+    private TimeSpan cpuAtFirstFrame;
 
     /// <summary>Called right after each frame is on the screen.</summary>
     public void FrameDone()
     {
         if (startToFirstFrameMs < 0)
         {
-            startToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            using var self = Process.GetCurrentProcess();
+            startToFirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            cpuAtFirstFrame = self.TotalProcessorTime;
         }
         else
         {
@@ -29,13 +34,16 @@ public sealed class FrameBench
         clock.Restart();
     }
 
-    public void Report(TextWriter output, string what, int width, int height)
+    public void Report(TextWriter output, string what, int width, int height, bool capped)
     {
+        using var self = Process.GetCurrentProcess();
+        double cpuMs = (self.TotalProcessorTime - cpuAtFirstFrame).TotalMilliseconds;
         double total = frameMs.Sum();
         var sorted = frameMs.Order().ToList();
         output.WriteLine(JsonSerializer.Serialize(new
         {
             what,
+            capped,
             width,
             height,
             frames = frameMs.Count + 1,
@@ -44,6 +52,8 @@ public sealed class FrameBench
             slowestFrameMsAfterFirst = sorted.Count == 0 ? 0 : Math.Round(sorted[^1], 2),
             framesOver25Ms = sorted.Count(ms => ms > 25),
             startToFirstFrameMs = Math.Round(startToFirstFrameMs, 1),
+            cpuMsPerFrame = frameMs.Count == 0 ? 0 : Math.Round(cpuMs / frameMs.Count, 2),
+            peakWorkingSetMiB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
         }));
     }
 
@@ -58,7 +68,7 @@ public sealed class FrameBench
             Console.Error.WriteLine("could not open a window (no display or no OpenGL 3.3)");
             return 3;
         }
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(options.Capped ? 60 : 0);
         var bench = new FrameBench();
         for (int frame = 0; frame < options.BenchFrames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -67,7 +77,7 @@ public sealed class FrameBench
             Raylib.EndDrawing();
             bench.FrameDone();
         }
-        bench.Report(Console.Out, "bare window", Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bench.Report(Console.Out, "bare window", Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Capped);
         Raylib.CloseWindow();
         return 0;
     }

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>With <see cref="BenchFrames"/>: the same window with nothing in it, the yardstick for the game's figures.</summary>
     public bool Bare { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: at the game's normal 60 frames a second instead of as fast as possible.</summary>
+    public bool Capped { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Run this many frames, then exit (one fixed engine step per frame, so runs repeat exactly).</summary>
@@ -61,7 +64,7 @@ public sealed record HostOptions
         "       HeroLadder.Desktop --fight \"LEFT|RIGHT\" [--scene 4Map1|4Map2|4Map3] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "       HeroLadder.Desktop --scene 4Map1|4Map2|4Map3 [--fight \"MINE|THEIRS\"] [--round K] [--side 左|右] [--hearts L,R] [--towers L,R]\n" +
         "                          [--last-winner 左|右|none] [--ladder-count N]   (a ladder round in the fight scene)\n" +
-        "       HeroLadder.Desktop --bench-frames N [--bare] [--scene NAME | --fight ...] [--size WxH]   (frame rate as JSON)\n" +
+        "       HeroLadder.Desktop --bench-frames N [--bare] [--capped] [--scene NAME | --fight ...] [--size WxH]   (frame rate as JSON)\n" +
         "       HeroLadder.Desktop --art-sheet FILE.png [FIGURE...] [state=N...]";
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
@@ -158,6 +161,9 @@ public sealed record HostOptions
                 case "--bare":
                     o = o with { Bare = true };
                     break;
+                case "--capped":
+                    o = o with { Capped = true };
+                    break;
                 case "--art-sheet":
                     o = o with { ArtSheet = Path.GetFullPath(Value()), ArtSheetFilter = args.Skip(i + 1).ToArray() };
                     i = args.Count;
@@ -176,6 +182,10 @@ public sealed record HostOptions
         if (o.Bare && o.BenchFrames is null)
         {
             throw new ArgumentException("--bare goes with --bench-frames");
+        }
+        if (o.Capped && o.BenchFrames is null)
+        {
+            throw new ArgumentException("--capped goes with --bench-frames");
         }
         if (o.Fight is not null && o.Scene is { } map)
         {

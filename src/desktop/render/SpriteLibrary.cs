@@ -39,6 +39,7 @@ public sealed class SpriteLibrary : IDisposable
         {
             if (!sheetsByDesign.TryGetValue(design.Name, out result))
             {
+                TraceArtStart();
                 if (cache.TryLoad("figure", design.Name, out int w, out int h, out var stored) && FigureSheet.Layout(design) is { } laid
                     && laid.PixelSize == (w, h))
                 {
@@ -55,6 +56,7 @@ public sealed class SpriteLibrary : IDisposable
                     sheet.ReleasePixels();
                 }
                 sheetsByDesign[design.Name] = result;
+                TraceArtEnd(design.Name, result.Texture);
             }
         }
         figures[key] = result;
@@ -70,6 +72,7 @@ public sealed class SpriteLibrary : IDisposable
         usedPictures.Add(key);
         if (!pictures.TryGetValue(key, out var texture))
         {
+            TraceArtStart();
             // Battle grounds and menu backgrounds are only ever drawn larger than painted: no smaller levels needed.
             bool mipmaps = !key.StartsWith("Map/", StringComparison.Ordinal) && !key.StartsWith("Prefabs/Map/", StringComparison.Ordinal);
             if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
@@ -98,6 +101,7 @@ public sealed class SpriteLibrary : IDisposable
                 }
             }
             pictures[key] = texture;
+            TraceArtEnd(key, texture);
         }
         return texture;
     }
@@ -295,9 +299,32 @@ public sealed class SpriteLibrary : IDisposable
         return n;
     }
 
+    // what the frame trace reports: textures made this frame and the time they took, painting included
+    private readonly List<string> traced = new();
+    private long tracedStart = System.Diagnostics.Stopwatch.GetTimestamp();
+    private double tracedUploadMs;
+
+    /// <summary>For the frame trace: the art uploaded since the last call and the milliseconds spent getting it (painting or reading the cache, then uploading).</summary>
+    public string TakeTraceCounters()
+    {
+        string line = traced.Count == 0 ? "" : "art [" + string.Join(", ", traced) + "]";
+        traced.Clear();
+        return line;
+    }
+
+    private void TraceArtStart() => tracedStart = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    private void TraceArtEnd(string key, Texture2D texture)
+    {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(tracedStart).TotalMilliseconds;
+        traced.Add($"{key} {texture.Width}x{texture.Height} {ms - tracedUploadMs:F1}+upload {tracedUploadMs:F1}");
+        tracedUploadMs = 0;
+    }
+
     public unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
     {
         paintedPixels += (long)width * height;
+        long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Texture2D texture;
         fixed (byte* data = rgba)
         {
@@ -317,6 +344,7 @@ public sealed class SpriteLibrary : IDisposable
         }
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        tracedUploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds;
         return texture;
     }
 

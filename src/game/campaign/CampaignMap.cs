@@ -515,5 +515,29 @@ public class CampaignMap : MonoBase
 
     public void HideHint() => hintPanel?.SetActive(false);
 
+    /// <summary>Screen pixels kept between the boss's bubble and the hint banner.</summary>
+    public const float HintBubbleGap = 8f;
+    private float? _hintHomeY;
+
+    // The bubble hangs by the boss, wherever the camera shows it; the banner steps below it rather than cover it.
+    protected override void LateUpdate() => KeepHintClearOfBubble();
+
+    private void KeepHintClearOfBubble()
+    {
+        if (hintPanel?.GetComponent<RectTransform>() is not { } hint) return;
+        float home = _hintHomeY ??= hint.AnchoredPosition.Y;
+        float y = home;
+        if (hintPanel.ActiveInHierarchy && bossTalk?.bubble is { ActiveInHierarchy: true } bubble
+            && bubble.GetComponent<RectTransform>() is { } talk && hint.Canvas is { } canvas)
+        {
+            hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, home);
+            Rect at = hint.ScreenRect, clear = talk.ScreenRect;
+            bool overlaps = at.XMin < clear.XMax && clear.XMin < at.XMax && at.YMin < clear.YMax && clear.YMin < at.YMax;
+            // screen y grows upwards: drop the banner's top just under the bubble's bottom
+            if (overlaps) y = home - (at.YMax - clear.YMin + HintBubbleGap) / canvas.ScaleFactor;
+        }
+        if (hint.AnchoredPosition.Y != y) hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, y);
+    }
+
     private void E(string text) => Platform.Log.Error("CampaignMap: " + text);
 }

@@ -58,12 +58,72 @@ public static class ShopLayout
         var topCanvas = Canvas("Canvas_top", 20);
         BuildInfoPanel(topCanvas.Transform);
         shop.Panel_fusionTable = BuildFusionTable(shop, topCanvas.Transform);
+        SpreadRows(shopCanvas, choiceCanvas, topCanvas);
 
         var dragCanvas = Canvas("Canvas_drag", 30);
         shop.lastPanel = dragCanvas.GameObject;
         Fill(dragCanvas.Transform, Card.DragLayerName);
         return shop;
     }
+
+    // ---- taller windows ----
+
+    /// <summary>
+    /// A window taller than 16:9 (4:3, 5:4) gives the canvas more height than the layout's 1080: the four rows
+    /// (heroes, offers, box, tip line) and the right column take it as five equal gaps, and the hero offer and
+    /// the fusion table stay centred. At 16:9 nothing moves.
+    /// </summary>
+    private static void SpreadRows(Canvas shop, Canvas choice, Canvas top)
+    {
+        const float gap = 1f / 5;
+        var rows = shop.GameObject.AddComponent<SpreadDown>();
+        rows.Add(shop.Transform, "Panel_heroList", gap);
+        rows.Add(shop.Transform, "Panel_coin", gap);
+        // the card text reaches from the hero row down to the fusion button of the offer row
+        rows.Add(shop.Transform, "Panel_info底", gap, grow: gap);
+        rows.Add(shop.Transform, "Panel_shop", 2 * gap);
+        rows.Add(shop.Transform, "Btn_RongHeBiao", 2 * gap);
+        rows.Add(shop.Transform, "Panel_box", 3 * gap);
+        rows.Add(shop.Transform, "Btn_GoFight", 3 * gap);
+        rows.Add(shop.Transform, "Btn_RandomTip", 4 * gap);
+        rows.Add(shop.Transform, "ShopTip", 4 * gap);
+
+        var offer = choice.GameObject.AddComponent<SpreadDown>();
+        offer.Add(choice.Transform, "标题", 0.5f);
+        for (int i = 1; i <= 3; i++) offer.Add(choice.Transform, "heroChoice" + i, 0.5f);
+
+        var panels = top.GameObject.AddComponent<SpreadDown>();
+        panels.Add(top.Transform.Find("InfoPanel")!, "curPanel", gap, grow: gap);
+        panels.Add(top.Transform.Find("Panel_fusionTable")!, "面板", 0.5f);
+    }
+
+    /// <summary>Moves rects down (and makes them taller) by shares of the height the canvas has beyond the layout's.</summary>
+    private sealed class SpreadDown : Component
+    {
+        private readonly List<(RectTransform Rect, Vector2 Position, Vector2 Size, float Shift, float Grow)> _rects = new();
+        private float _applied;
+
+        public void Add(Transform parent, string name, float shift, float grow = 0)
+        {
+            var rt = parent.Find(name)?.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"the shop has no '{name}'");
+            _rects.Add((rt, rt.AnchoredPosition, rt.SizeDelta, shift, grow));
+        }
+
+        protected override void Update()
+        {
+            if (GetComponent<RectTransform>() is not { } canvas) return;
+            float extra = MathF.Max(0, canvas.Rect.Height - ReferenceHeight);
+            if (extra == _applied) return;
+            _applied = extra;
+            foreach (var (rt, position, size, shift, grow) in _rects)
+            {
+                rt.AnchoredPosition = position - new Vector2(0, shift * extra);
+                rt.SizeDelta = size + new Vector2(0, grow * extra);
+            }
+        }
+    }
+
+    private const float ReferenceHeight = 1080;
 
     // ---- the card object ----
 

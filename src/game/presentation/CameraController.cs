@@ -20,14 +20,24 @@ public sealed class CameraController : CameraHelper
     /// <summary>Whether every scene loaded from now on gets the free camera (the host's look-around switch).</summary>
     [ThreadStatic] static bool _everyScene;
 
-    static CameraController()
+    static CameraController() => Engine.Resetting += () =>
     {
-        SceneManager.SceneLoaded += _ => { if (_everyScene && Camera.Main is { } main) TakeOver(main); };
-        Engine.Resetting += () => _everyScene = false;
+        if (_everyScene) SceneManager.SceneLoaded -= TakeOverMain;
+        _everyScene = false;
+    };
+
+    /// <summary>From the next scene on, each scene's main camera is a free camera (scenes of this thread's world).</summary>
+    public static void UseInEveryScene()
+    {
+        if (_everyScene) return;
+        _everyScene = true;
+        SceneManager.SceneLoaded += TakeOverMain;
     }
 
-    /// <summary>From the next scene on, each scene's main camera is a free camera.</summary>
-    public static void UseInEveryScene() => _everyScene = true;
+    static void TakeOverMain(string scene)
+    {
+        if (Camera.Main is { } main) TakeOver(main);
+    }
 
     /// <summary>
     /// Makes <paramref name="camera"/> a free camera: the scene's own camera helpers on it (draggers, the campaign

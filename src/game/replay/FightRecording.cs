@@ -16,8 +16,6 @@ public sealed class FightRecording : IDisposable
     private bool _inStep;
     private bool _disposed;
     private int _nextSecond = 1;
-    // the loop's events are the process's; every thread's steps raise them, and only this world's count
-    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     /// <summary>Starts following: the clock and the generator are read now, before the scene's first step.</summary>
     public FightRecording(Func<bool> isOver, Func<string> winner)
@@ -70,12 +68,12 @@ public sealed class FightRecording : IDisposable
 
     private void OnPreUpdate()
     {
-        if (Environment.CurrentManagedThreadId == _thread) _inStep = !Holding;
+        _inStep = !Holding;
     }
 
     private void OnEndOfStep()
     {
-        if (!_inStep || Environment.CurrentManagedThreadId != _thread) return;
+        if (!_inStep) return;
         _inStep = false;
         Steps++;
         float scale = Time.StepScale;

@@ -64,11 +64,8 @@ public static class FightReplayer
         }
         // the log starts at Go, which a tool's fight has with its scene
         run.KeepEventLog = eventLog;
-        // scene loads of fights on other threads raise the same event
-        int thread = Environment.CurrentManagedThreadId;
         void Built(string name)
         {
-            if (Environment.CurrentManagedThreadId != thread) return;
             SceneManager.SceneLoaded -= Built;
             run.SceneBuilt();
         }

@@ -65,12 +65,10 @@ public static class PracticeRound
 
     private sealed class Session(GameStateStash stash, Action onExit)
     {
-        private readonly int _thread = Environment.CurrentManagedThreadId;
         private bool _done;
 
         public void Loaded(string scene)
         {
-            if (Environment.CurrentManagedThreadId != _thread) return;
             SceneManager.SceneLoaded -= Loaded;
             if (FightManage.Instance is not { } fight)
             {

@@ -14,7 +14,6 @@ public sealed class ReplayRun : IDisposable
     private readonly Func<string> _winner;
     private bool _gone;
     private bool _disposed;
-    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     internal ReplayRun(FightReplay replay, Action go, Func<bool> isOver, Func<string> winner)
     {
@@ -104,7 +103,6 @@ public sealed class ReplayRun : IDisposable
 
     private void OnPreUpdate()
     {
-        if (Environment.CurrentManagedThreadId != _thread) return;
         if (Recording == null || Recording.Holding || _gone) return;
         if (!Replay.GoBetweenSteps && Recording.Steps + 1 == Replay.GoStep) Go();
     }
@@ -112,7 +110,7 @@ public sealed class ReplayRun : IDisposable
     // runs after the recording counted the step (it subscribed first), and sets up the next one
     private void OnEndOfStep()
     {
-        if (Recording == null || Environment.CurrentManagedThreadId != _thread) return;
+        if (Recording == null) return;
         if (Recording.Finished)
         {
             Dispose();

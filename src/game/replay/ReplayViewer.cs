@@ -36,7 +36,6 @@ public sealed class ReplayViewer : MonoBase
     private float? _scrub;
     private bool _leaving;
     private bool _refused;
-    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     private Text? _time;
     private Text? _status;
@@ -232,8 +231,6 @@ public sealed class ReplayViewer : MonoBase
 
     private void Rebuilt(string scene)
     {
-        // the check's own scene loads on its thread raise the same event
-        if (Environment.CurrentManagedThreadId != _thread) return;
         SceneManager.SceneLoaded -= Rebuilt;
         // the scene's own speed buttons would change the recorded speeds
         if (GameObject.FindObjectOfType<GameSpeedController>() is { } speed) speed.Transform.Find("速度")?.GameObject.SetActive(false);

@@ -122,13 +122,17 @@ public class ShopManage : MonoBase
         var gm = Gm;
         // this scene hosts ladder and test play only; opened on its own it plays a ladder match
         if (gm.playType == PlayType.Campaign) gm.playType = PlayType.Versus;
+        // the names come from the profile and the opponent, as after a search
+        var profile = gm.playData ??= Persistence.CurrentAccount.Load();
         if (gm.battleRightData == null)
         {
             var builtin = Content.BuiltinSnapshots.All();
             var opponent = builtin[GameRandom.Range(0, builtin.Count)];
             P($"no opponent was found for this match; playing the built-in snapshot of {opponent.playName}");
             gm.InitBattleData(opponent);
+            gm.play2Name = "";
         }
+        if (gm.play2Name.Length == 0) gm.play2Name = Match.LadderOpponentRules.OtherThan(gm.battleRightData!.playName, profile.name);
         gm.InitwaitChooseHeros();
         gm.InitCardModel();
         gm.stagePlayData = new();

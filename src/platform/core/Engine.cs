@@ -8,14 +8,31 @@ namespace HeroLadder.Platform;
 /// </summary>
 public static class Engine
 {
-    /// <summary>Start of a step, before any component runs.</summary>
-    public static event Action? PreUpdate;
+    private static readonly WorldHandlers<Action> PreUpdateHandlers = new();
+    private static readonly WorldHandlers<Action> EndOfStepHandlers = new();
+
+    /// <summary>Start of a step, before any component runs; heard only on the thread (world) that subscribed.</summary>
+    public static event Action? PreUpdate
+    {
+        add => PreUpdateHandlers.Add(value);
+        remove => PreUpdateHandlers.Remove(value);
+    }
+
+    /// <summary>The engine's own services at the start of every world's step (input poll, UI events), before <see cref="PreUpdate"/>.</summary>
+    internal static event Action? ServicesPreUpdate;
 
     /// <summary>After Update, scheduled calls and coroutines; before LateUpdate.</summary>
     public static event Action? PostUpdate;
 
-    /// <summary>End of a step, after destroys and any scene load.</summary>
-    public static event Action? EndOfStep;
+    /// <summary>End of a step, after destroys and any scene load; heard only on the thread (world) that subscribed.</summary>
+    public static event Action? EndOfStep
+    {
+        add => EndOfStepHandlers.Add(value);
+        remove => EndOfStepHandlers.Remove(value);
+    }
+
+    /// <summary>The engine's own services at the end of every world's step, before <see cref="EndOfStep"/>.</summary>
+    internal static event Action? ServicesEndOfStep;
 
     /// <summary>Raised by <see cref="Reset"/> so services clear their state.</summary>
     public static event Action? Resetting;
@@ -57,7 +74,8 @@ public static class Engine
         try
         {
             Time.Advance();
-            PreUpdate?.Invoke();
+            ServicesPreUpdate?.Invoke();
+            PreUpdateHandlers.Raise(0, static (h, _) => h());
             World.RunStarts();
             World.RunUpdates(late: false);
             Scheduler.RunDue();
@@ -66,7 +84,8 @@ public static class Engine
             World.RunUpdates(late: true);
             World.EndOfStep();
             SceneManager.ApplyPendingLoad();
-            EndOfStep?.Invoke();
+            ServicesEndOfStep?.Invoke();
+            EndOfStepHandlers.Raise(0, static (h, _) => h());
         }
         finally
         {

@@ -10,8 +10,14 @@ public static class SceneManager
     [ThreadStatic] private static string? _activeSceneName;
     public static string ActiveSceneName { get => _activeSceneName ?? ""; private set => _activeSceneName = value; }
 
-    /// <summary>Raised after a scene's builder ran, with the scene's name.</summary>
-    public static event Action<string>? SceneLoaded;
+    private static readonly WorldHandlers<Action<string>> LoadedHandlers = new();
+
+    /// <summary>Raised after a scene's builder ran, with the scene's name; heard only on the thread (world) that subscribed.</summary>
+    public static event Action<string>? SceneLoaded
+    {
+        add => LoadedHandlers.Add(value);
+        remove => LoadedHandlers.Remove(value);
+    }
 
     public static void Register(string name, Action build) => Builders[name] = build;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
@@ -43,7 +49,7 @@ public static class SceneManager
         World.DestroySceneObjects();
         ActiveSceneName = name;
         build();
-        SceneLoaded?.Invoke(name);
+        LoadedHandlers.Raise(name, static (h, n) => h(n));
     }
 
     internal static void ResetState()

@@ -45,7 +45,7 @@ public static class Input
 
     static Input()
     {
-        Engine.PreUpdate += Poll;
+        Engine.ServicesPreUpdate += Poll;
         Engine.Resetting += ResetState;
     }
 

@@ -59,7 +59,7 @@ public static class ColliderPointerDispatcher
         // so this step's snapshot is read and the UI has had its claim on the pointer.
         Input.EnsureHooked();
         UiPass.EnsureHooked();
-        Engine.PreUpdate += Dispatch;
+        Engine.ServicesPreUpdate += Dispatch;
         Engine.Resetting += () =>
         {
             Hovered = null;

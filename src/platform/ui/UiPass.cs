@@ -10,12 +10,12 @@ internal static class UiPass
     static UiPass()
     {
         Input.EnsureHooked();
-        Engine.PreUpdate += () =>
+        Engine.ServicesPreUpdate += () =>
         {
             Run();
             EventSystem.ProcessCurrent();
         };
-        Engine.EndOfStep += Run;
+        Engine.ServicesEndOfStep += Run;
     }
 
     internal static void EnsureHooked() { }

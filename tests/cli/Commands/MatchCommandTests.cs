@@ -76,6 +76,8 @@ public class MatchCommandTests
         var requests = end.GetProperty("ladderCalls").EnumerateArray().Select(c => c.GetString()!).ToList();
         Assert.Contains("a=GetLadderData&score=1200", requests);
         Assert.Contains(requests, r => r.StartsWith("a=Addlog&", StringComparison.Ordinal));
+        // the headless tools are the PC build, and the usage log says so
+        Assert.Contains(requests, r => r.StartsWith($"a=Addlog&playname={Uri.EscapeDataString("测试员")}-1200-", StringComparison.Ordinal) && r.EndsWith("-PC-0&eventname=ladder", StringComparison.Ordinal));
         if (end.GetProperty("result").GetInt32() != 100)
             Assert.Contains($"a=UpdateLadderWin&win={(end.GetProperty("result").GetInt32() == 1 ? 0 : 1)}&id={search.GetProperty("ladderId").GetInt32()}", requests);
         // the upload follows the Go of round 10, so only a match that got there sent one

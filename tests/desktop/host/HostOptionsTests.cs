@@ -51,6 +51,11 @@ public class HostOptionsTests
     [InlineData("--speed", "65")]
     // a script ends itself; a frame count beside it would cut it short
     [InlineData("--script", "play.txt", "--frames", "10")]
+    // the benchmark's variants only make sense with the benchmark, and it needs a frame after the first
+    [InlineData("--bare")]
+    [InlineData("--capped")]
+    [InlineData("--bench-frames", "1")]
+    [InlineData("--bench-frames", "10", "--frames", "10")]
     public void RefusesBadSwitches(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

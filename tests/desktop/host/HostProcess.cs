@@ -15,7 +15,7 @@ internal sealed class HostProcess : IDisposable
     /// <summary>The game's data folder (HEROLADDER_DATA) of the run.</summary>
     public string DataDir => Path.Combine(WorkDir, "data");
 
-    public (int Exit, string Output) Run(string[] args, TimeSpan? timeout = null)
+    public (int Exit, string Output) Run(string[] args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         string exe = Path.Combine(RepoPaths.Root, "src", "desktop", "bin", RepoPaths.Configuration, "net10.0", "HeroLadder.Desktop.dll");
         Assert.True(File.Exists(exe), "build the solution first: " + exe);
@@ -29,6 +29,10 @@ internal sealed class HostProcess : IDisposable
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         psi.Environment["HEROLADDER_DATA"] = DataDir;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

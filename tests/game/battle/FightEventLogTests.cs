@@ -8,26 +8,8 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Tests.Battle;
 
 /// <summary>The fight log on real map fights: it names the cause of each event and never changes the fight.</summary>
-public class FightEventLogTests : IDisposable
+public class FightEventLogTests : Tests.Content.BattleContentFixture
 {
-    private readonly Action<LogLevel, string> _sink;
-
-    public FightEventLogTests()
-    {
-        GameContent.RegisterBattle();
-        Engine.RethrowComponentErrors = true;
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.RethrowComponentErrors = false;
-        Engine.Reset();
-        GC.SuppressFinalize(this);
-    }
-
     private static FightSetup Setup(string left, string right, int level = 3) =>
         FightFusion.FuseLeft(new FightSetup(TeamLineup.Parse(left), TeamLineup.Parse(right), level));
 

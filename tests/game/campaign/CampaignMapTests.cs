@@ -58,6 +58,37 @@ public class CampaignMapTests : CampaignFixture
         Assert.True(Map.bossTalk.bubble!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("鬼怪森林", 1280, 720)]
+    [InlineData("鬼怪森林", 800, 600)]
+    [InlineData("地牢", 1920, 1080)]
+    [InlineData("地牢", 1280, 720)]
+    [InlineData("地牢", 800, 600)]
+    [InlineData("枯木小亭", 800, 600)]
+    [InlineData("林中神社", 1024, 768)]
+    public void The_hint_banner_and_the_boss_bubble_never_cover_each_other(string campaign, int width, int height)
+    {
+        Screen.SetResolution(width, height, false);
+        Enter(campaign, 0);
+        ChooseHeroes();
+        var hint = Map.hintPanel!.GetComponent<RectTransform>()!;
+        var home = hint.AnchoredPosition.Y;
+        Seconds(1.5f);
+        Assert.True(Map.hintPanel.ActiveSelf && Map.bossTalk!.bubble!.ActiveSelf);
+        Rect banner = hint.ScreenRect, bubble = Map.bossTalk.bubble.GetComponent<RectTransform>()!.ScreenRect;
+        bool overlap = banner.XMin < bubble.XMax && bubble.XMin < banner.XMax && banner.YMin < bubble.YMax && bubble.YMin < banner.YMax;
+        Assert.False(overlap, $"banner {banner} covers bubble {bubble}");
+        Assert.InRange(banner.YMin, 0, height);
+
+        // once the bubble has faded the banner is back in its place
+        Map.ShowHint("再来一次");
+        Seconds(5);
+        Map.ShowHint("再来一次");
+        Engine.Step();
+        Assert.False(Map.bossTalk.bubble.ActiveSelf);
+        Assert.Equal(home, hint.AnchoredPosition.Y);
+    }
+
     [Fact]
     public void The_shop_sells_into_the_spare_box_refuses_too_little_coin_and_refreshes_for_one_coin()
     {

@@ -9,7 +9,7 @@ namespace HeroLadder.Game.Tests.Content;
 /// Each thread owns its world: the same seeded fights give the same results whether they run one after
 /// another or side by side on several threads, and a fight paused on one thread is untouched by the others.
 /// </summary>
-public class ParallelFightTests : IDisposable
+public class ParallelFightTests() : BattleContentFixture(rethrowComponentErrors: false)
 {
     private static readonly (string Left, string Right, string Map, int Seed, int Level)[] Fights =
     [
@@ -23,22 +23,6 @@ public class ParallelFightTests : IDisposable
         ("船长,黑熊", "黑熊,船长", "4Map2", 7, 2),
         ("船长,黑熊", "黑熊,船长", "4Map2", 8, 2),
     ];
-
-    private readonly Action<LogLevel, string> _sink;
-
-    public ParallelFightTests()
-    {
-        GameContent.RegisterBattle();
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     private static string Digest((string Left, string Right, string Map, int Seed, int Level) f)
     {

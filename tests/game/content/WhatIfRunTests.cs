@@ -3,27 +3,11 @@ using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Content;
 
-public class WhatIfRunTests : IDisposable
+public class WhatIfRunTests() : BattleContentFixture(rethrowComponentErrors: false)
 {
     private const string Map = "4Map1";
     private const int Seed = 3;
     private static readonly FightSetup Round = new(TeamLineup.Parse("白角牛,小红帽"), TeamLineup.Parse("面具人,黄骷髅"), 2);
-
-    private readonly Action<LogLevel, string> _sink;
-
-    public WhatIfRunTests()
-    {
-        GameContent.RegisterBattle();
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     [Fact]
     public void An_unchanged_line_up_reproduces_the_original_seed_by_seed_starting_with_the_round_itself()

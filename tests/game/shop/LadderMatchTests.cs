@@ -48,6 +48,22 @@ public class LadderMatchTests
     }
 
     [Fact]
+    public void A_match_begun_in_the_shop_itself_names_the_profile_and_the_drawn_opponent_in_the_fight()
+    {
+        using var f = new ShopFixture(3);
+        var visit = ShopVisit.Open(1);
+        visit.Choose(1);
+        visit.Go();
+        Engine.Step();
+        var fight = FightManage.Instance ?? throw new Xunit.Sdk.XunitException("the fight scene did not open");
+        // as after a search: the profile in play and the opponent whose snapshot is fought
+        Assert.Equal(f.Gm.playData?.name, fight.text_p1name!.Content);
+        Assert.Equal(f.Gm.battleRightData!.playName, fight.text_p2name!.Content);
+        Assert.False(string.IsNullOrEmpty(fight.text_p1name.Content));
+        Assert.False(string.IsNullOrEmpty(fight.text_p2name.Content));
+    }
+
+    [Fact]
     public void Every_fight_starts_from_what_the_shop_wrote_back()
     {
         using var f = new ShopFixture(3);

@@ -10,59 +10,10 @@ namespace HeroLadder.Platform.Tests.Ui;
 /// </summary>
 public class CardDragTests : UiFixture
 {
-    /// <summary>A minimal card: the drop rules of the shop reduced to "container with room, else back home".</summary>
-    private sealed class Card : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        private Transform? _home;
-
-        public void OnBeginDrag(PointerEventData e)
-        {
-            _home = Transform.Parent;
-            GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-            if (GameObject.Find("LastCard") is { } layer) Transform.SetParent(layer.Transform);
-        }
-
-        public void OnDrag(PointerEventData e) => Transform.Position = new Vector3(e.Position, 0);
-
-        public void OnEndDrag(PointerEventData e)
-        {
-            GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
-            Transform? target = null;
-            foreach (var hit in EventSystem.RaycastAll(e.Position))
-            {
-                var go = hit.GameObject;
-                if (go.CompareTag("HeroSkillPanel") || go.CompareTag("MySkillBox")) { target = go.Transform; break; }
-            }
-            int limit = target?.GameObject.CompareTag("HeroSkillPanel") == true ? 3 : 10;
-            Transform.SetParent(target != null && target.ChildCount < limit ? target : _home, false);
-        }
-    }
-
-    private (RectTransform hero, RectTransform box) Shop()
-    {
-        var canvas = NewCanvas();
-        var hero = Box(canvas, "heroBG1", 100, 600, 400, 120);
-        hero.GameObject.Tag = "HeroSkillPanel";
-        hero.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10;
-        var box = Box(canvas, "mySkillBG", 100, 100, 600, 300);
-        box.GameObject.Tag = "MySkillBox";
-        box.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(100, 100);
-        Box(canvas, "LastCard", 0, 0, 0, 0, image: false);
-        return (hero, box);
-    }
-
-    private static RectTransform NewCard(RectTransform parent, string name)
-    {
-        var rt = Box(parent, name, 0, 0, 100, 100);
-        rt.GameObject.AddComponent<CanvasGroup>();
-        rt.GameObject.AddComponent<Card>();
-        return rt;
-    }
-
     [Fact]
     public void Card_dragged_from_the_box_onto_a_hero_lands_in_its_next_slot()
     {
-        var (hero, box) = Shop();
+        var (hero, box) = MiniShop(heroSpacing: 10);
         NewCard(hero, "h1");
         var card = NewCard(box, "火焰冲击");
         Engine.Step();
@@ -77,7 +28,7 @@ public class CardDragTests : UiFixture
     [Fact]
     public void Card_dropped_on_a_full_hero_or_on_empty_space_goes_home()
     {
-        var (hero, box) = Shop();
+        var (hero, box) = MiniShop(heroSpacing: 10);
         for (int i = 0; i < 3; i++) NewCard(hero, $"h{i}");
         var card = NewCard(box, "c");
         var other = NewCard(box, "d");

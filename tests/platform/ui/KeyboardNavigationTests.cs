@@ -160,17 +160,7 @@ public class KeyboardNavigationTests : UiFixture
     public void Rows_of_a_scroll_list_stay_together_in_tab_order_and_scroll_into_view_when_focused()
     {
         var canvas = NewCanvas();
-        var view = Box(canvas, "view", 100, 500, 300, 300);
-        view.GameObject.AddComponent<RectMask2D>();
-        var content = Box(view, "content", 0, 0, 300, 10, image: false);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, 1000);
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
+        var (view, content, _) = ScrollList(canvas, 100, 500, 300, 300, contentHeight: 1000);
         for (int i = 0; i < 10; i++) NewButton(content, "行" + (i + 1), 0, 900 - i * 100, 300, 100);
         // beside the list, lower than its top row but higher than its hidden rows
         NewButton(canvas, "旁边", 800, 650);
@@ -194,48 +184,11 @@ public class KeyboardNavigationTests : UiFixture
         Assert.Equal(["行1"], _clicked);
     }
 
-    /// <summary>The shop's card in small: lifted onto the drag layer, dropped into whatever tagged container lies under the drop point.</summary>
-    private sealed class Card : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    private (RectTransform hero, RectTransform box, MiniCard card) Shop()
     {
-        private Transform? _home;
-        public int Clicks;
-
-        public void OnBeginDrag(PointerEventData e)
-        {
-            _home = Transform.Parent;
-            GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-            if (GameObject.Find("LastCard") is { } layer) Transform.SetParent(layer.Transform);
-        }
-
-        public void OnDrag(PointerEventData e) => Transform.Position = new Vector3(e.Position, 0);
-
-        public void OnEndDrag(PointerEventData e)
-        {
-            GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
-            Transform? target = null;
-            foreach (var hit in EventSystem.RaycastAll(e.Position))
-                for (var t = hit.GameObject.Transform; t != null && target == null; t = t.Parent)
-                    if (t.GameObject.CompareTag("HeroSkillPanel") || t.GameObject.CompareTag("MySkillBox")) target = t;
-            Transform.SetParent(target ?? _home, false);
-        }
-
-        public void OnPointerClick(PointerEventData e) => Clicks++;
-    }
-
-    private (RectTransform hero, RectTransform box, Card card) Shop()
-    {
-        KeyboardNavigation.IsDropTarget = go => go.CompareTag("HeroSkillPanel") || go.CompareTag("MySkillBox");
-        var canvas = NewCanvas();
-        var hero = Box(canvas, "heroBG1", 100, 600, 400, 120);
-        hero.GameObject.Tag = "HeroSkillPanel";
-        hero.GameObject.AddComponent<HorizontalLayoutGroup>();
-        var box = Box(canvas, "mySkillBG", 100, 100, 600, 300);
-        box.GameObject.Tag = "MySkillBox";
-        box.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(100, 100);
-        Box(canvas, "LastCard", 0, 0, 0, 0, image: false);
-        var rt = Box(box, "火焰冲击", 0, 0, 100, 100);
-        rt.GameObject.AddComponent<CanvasGroup>();
-        var card = rt.GameObject.AddComponent<Card>();
+        KeyboardNavigation.IsDropTarget = MiniCard.IsContainer;
+        var (hero, box) = MiniShop();
+        var card = NewCard(box, "火焰冲击").GameObject.GetComponent<MiniCard>()!;
         Engine.Step();
         return (hero, box, card);
     }

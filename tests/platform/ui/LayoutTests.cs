@@ -86,17 +86,7 @@ public class LayoutTests : UiFixture
     public void Scroll_list_moves_by_wheel_and_drag_and_stays_clamped()
     {
         var canvas = NewCanvas();
-        var view = Box(canvas, "view", 0, 0, 200, 300);
-        view.GameObject.AddComponent<RectMask2D>();
-        var content = Box(view, "content", 0, 0, 200, 10, image: false);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, 1000);
-        content.AnchoredPosition = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
+        var (_, content, scroll) = ScrollList(canvas, 0, 0, 200, 300, contentHeight: 1000);
         Engine.Step();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 

@@ -35,6 +35,46 @@ public abstract class UiFixture : IDisposable
         return rt;
     }
 
+    /// <summary>A masked vertical scroll list: a view of w×h at (x, y), and a content column of the given height hung from its top.</summary>
+    protected static (RectTransform View, RectTransform Content, ScrollRect Scroll) ScrollList(Component parent, float x, float y, float w, float h, float contentHeight)
+    {
+        var view = Box(parent, "view", x, y, w, h);
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = Box(view, "content", 0, 0, w, 10, image: false);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, contentHeight);
+        content.AnchoredPosition = Vector2.Zero;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return (view, content, scroll);
+    }
+
+    /// <summary>The shop's two card containers in small: a hero's row and the box's grid of 100-unit cells, under a drag layer.</summary>
+    protected static (RectTransform Hero, RectTransform Box) MiniShop(float heroSpacing = 0)
+    {
+        var canvas = NewCanvas();
+        var hero = Box(canvas, "heroBG1", 100, 600, 400, 120);
+        hero.GameObject.Tag = MiniCard.HeroTag;
+        hero.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = heroSpacing;
+        var box = Box(canvas, "mySkillBG", 100, 100, 600, 300);
+        box.GameObject.Tag = MiniCard.BoxTag;
+        box.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(100, 100);
+        Box(canvas, "LastCard", 0, 0, 0, 0, image: false);
+        return (hero, box);
+    }
+
+    /// <summary>A <see cref="MiniCard"/> of 100×100 in a container.</summary>
+    protected static RectTransform NewCard(RectTransform parent, string name)
+    {
+        var rt = Box(parent, name, 0, 0, 100, 100);
+        rt.GameObject.AddComponent<CanvasGroup>();
+        rt.GameObject.AddComponent<MiniCard>();
+        return rt;
+    }
+
     protected void MoveTo(float x, float y)
     {
         Pointer.SetPointer(x, y);

@@ -8,25 +8,8 @@ using HeroLadder.Platform;
 namespace HeroLadder.Game.Tests.Skills.Line;
 
 /// <summary>The line, trap and fusion cards fielded as the tools field them, on a real battle map.</summary>
-public class CardsInAFightTests : IDisposable
+public class CardsInAFightTests : Tests.Content.BattleContentFixture
 {
-    private readonly Action<LogLevel, string> _sink;
-
-    public CardsInAFightTests()
-    {
-        GameContent.RegisterBattle();
-        Engine.RethrowComponentErrors = true;
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.RethrowComponentErrors = false;
-        GC.SuppressFinalize(this);
-    }
-
     [Theory]
     [InlineData("白发弓手", "火焰冲击=3", "Skill_HuoYanChongJi")]
     [InlineData("白发弓手", "毒爆喷射=3", "Skill_DuBaoPenShe")]

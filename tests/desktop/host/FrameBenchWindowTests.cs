@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace HeroLadder.Desktop.Tests.Host;
+
+/// <summary>
+/// The frame benchmark in the real window: every variant prints one JSON line with the figures the README's
+/// benchmark table quotes, and the frame trace names the start-up phases. Only the shape is checked, never a speed.
+/// </summary>
+public sealed class FrameBenchWindowTests : IDisposable
+{
+    private readonly HostProcess host = new("heroladder-bench-");
+
+    [Theory]
+    [InlineData(false, "--bench-frames", "4", "--bare")]
+    [InlineData(true, "--bench-frames", "4", "--bare", "--capped")]
+    [InlineData(true, "--bench-frames", "4", "--capped", "--scene", "4Map1", "--fight", "黑熊|黑熊")]
+    public void EveryVariantReportsItsFigures(bool capped, params string[] args)
+    {
+        var (exit, output) = host.Run([.. args, "--size", "640x360"]);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        string line = output.Split('\n').Single(l => l.StartsWith('{'));
+        var json = JsonDocument.Parse(line).RootElement;
+        Assert.Equal(capped, json.GetProperty("capped").GetBoolean());
+        Assert.Equal(4, json.GetProperty("frames").GetInt32());
+        Assert.Equal(640, json.GetProperty("width").GetInt32());
+        foreach (var positive in new[] { "fps", "medianFrameMs", "startToFirstFrameMs", "cpuMsPerFrame", "peakWorkingSetMiB" })
+        {
+            Assert.True(json.GetProperty(positive).GetDouble() > 0, $"{positive} is not positive in {line}");
+        }
+        Assert.True(json.GetProperty("slowestFrameMsAfterFirst").GetDouble() >= json.GetProperty("medianFrameMs").GetDouble(), line);
+    }
+
+    [Fact]
+    public void TheTraceBreaksTheStartUpIntoPhases()
+    {
+        // a threshold no frame reaches: only the start-up line is printed
+        var (exit, output) = host.Run(["--frames", "3", "--scene", "4Map1", "--size", "640x360"],
+            environment: new Dictionary<string, string> { ["HEROLADDER_FRAME_TRACE"] = "100000" });
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        var lines = output.Split('\n').Where(l => l.StartsWith("start-up ") || l.StartsWith("frame ")).ToList();
+        string startUp = Assert.Single(lines);
+        foreach (var phase in new[] { "runtime", "window", "scene", "present" })
+        {
+            Assert.Contains(" " + phase + " ", startUp);
+        }
+        // the battle map's ground is the first frame's art, with its size
+        Assert.Matches(@"Map/\S+ \d+x\d+", startUp);
+    }
+
+    public void Dispose() => host.Dispose();
+}
