@@ -157,7 +157,7 @@ public static class LadderFightScene
 
     private static GameObject BuildLayoutHelp(Transform root)
     {
-        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 190));
+        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 232));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
         help.GameObject.AddComponent<UiZoom>();
         Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;

@@ -36,19 +36,13 @@ public sealed class LayoutHeroHandle : MonoBase, IKeyboardCarryHandler
     /// <summary>Lays the rect over the hero's figure as the camera shows it now.</summary>
     public void Follow()
     {
-        if (hero is not { } go || !go.IsAlive() || go.GetComponent<SpriteRenderer>() is not { } sr || Camera.Main is not { } cam
-            || GetComponent<RectTransform>() is not { } rt || rt.Canvas?.RootCanvas is not { } canvas) return;
+        if (hero is not { } go || !go.IsAlive() || go.GetComponent<SpriteRenderer>() is not { } sr || GetComponent<RectTransform>() is not { } rt) return;
         var size = sr.DrawSize * new Vector2(MathF.Abs(go.Transform.LossyScale.X), MathF.Abs(go.Transform.LossyScale.Y));
         var pivot = sr.Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
         var min = go.Transform.Position - new Vector3(size * pivot, 0);
         var max = min + new Vector3(size, 0);
         // the figure stands taller than its sprite's box: the frame reaches up to the bar over its head (the unit's first child)
         if (go.Transform.ChildCount > 0) max.Y = MathF.Max(max.Y, go.Transform.GetChild(0).Position.Y + OverBar);
-        var a = cam.WorldToScreenPoint(min);
-        var b = cam.WorldToScreenPoint(max);
-        float scale = canvas.ScaleFactor;
-        if (scale <= 0) return;
-        rt.AnchoredPosition = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) / scale;
-        rt.SizeDelta = new Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)) / scale;
+        WorldClickHandle.Cover(rt, min.XY(), max.XY());
     }
 }

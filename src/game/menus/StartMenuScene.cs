@@ -49,6 +49,8 @@ public static class StartMenuScene
         var menu = canvas.GameObject.AddComponent<StartMenu>();
         menu.hintParent = root;
         menu.dealer = dealer;
+        // the keys reach the dealer as the pointer does; under every panel, which cover it for both
+        WorldClickHandle.Attach(root, dealer.GetComponent<BoxCollider2D>()!, "荷官").Transform.SetAsFirstSibling();
 
         BuildTitle(root);
         BuildPlayerBar(root, menu);

@@ -391,6 +391,9 @@ public sealed class KeyboardNavigation
         return list;
     }
 
+    /// <summary>A rect standing for something in the world (a figure to place, a figure or spot to click).</summary>
+    private static bool StandIn(GameObject go) => go.GetComponent<IKeyboardCarryHandler>() != null || go.GetComponent<WorldClickHandle>() != null;
+
     private static bool IsWidget(GameObject go)
     {
         if (go.GetComponent<Selectable>() is { } s) return s.IsInteractable();
@@ -445,8 +448,8 @@ public sealed class KeyboardNavigation
     {
         var hits = EventSystem.RaycastAll(point);
         var top = hits.FirstOrDefault(h => h.GameObject != null && (carried == null || !h.GameObject.Transform.IsChildOf(carried))).GameObject;
-        // nothing on top: only targets and self-moving things need no graphic of their own to be reached
-        if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true || go.GetComponent<IKeyboardCarryHandler>() != null;
+        // nothing on top: only targets and stand-ins for world objects need no graphic of their own to be reached
+        if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true || StandIn(go);
         return top.Transform.IsChildOf(go.Transform);
     }
 

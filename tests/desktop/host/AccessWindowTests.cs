@@ -97,8 +97,14 @@ public sealed class AccessWindowTests
             expect-text 修改名字
             key Escape
             expect-no-text 修改名字 1
-            # focus is back on the name; the ladder button is the nearest below it
+            # focus is back on the name; the dealer stands nearest below it: Enter opens the betting game, Escape closes it
             key Down
+            key Return
+            expect-text 欢迎欢迎
+            key Escape
+            expect-no-text 欢迎欢迎 1
+            # back on the dealer; the ladder button is to its right
+            key Right
             key Return
             expect-scene 2FindBattle
             # Escape presses 返回; its confirmation takes Tab (to 确定, the first of its buttons) and Enter

@@ -283,4 +283,53 @@ public class KeyboardNavigationTests : UiFixture
         Assert.Null(Keys.Carried);
         Assert.Equal(1, shortcut.Seen);
     }
+
+    private sealed class WorldFigure : Component, IColliderPointerClickHandler
+    {
+        public readonly List<Vector2> Clicks = new();
+
+        public void OnPointerClick(ColliderPointerEvent e) => Clicks.Add(e.WorldPosition);
+    }
+
+    [Fact]
+    public void A_world_figure_clicked_through_its_collider_is_reached_by_tab_and_clicked_by_enter_while_shown()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Platform.Camera.MainCameraTag }.AddComponent<Platform.Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5f; // 108 px a world unit, centre (960, 540)
+        var canvas = NewCanvas();
+        var figure = new GameObject("荷官");
+        figure.Transform.Position = new Vector3(2, 1, 0);
+        figure.AddComponent<BoxCollider2D>().Size = new Vector2(1, 2);
+        var clicks = figure.AddComponent<WorldFigure>();
+        var handle = WorldClickHandle.Attach(canvas.Transform, figure.GetComponent<BoxCollider2D>()!, "荷官");
+        Engine.Step();
+
+        // over the collider on the screen: 1×2 world units at (2, 1)
+        var r = handle.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal((960 + 1.5f * 108, 540f, 108f, 216f), (r.X, r.Y, r.Width, r.Height), new Near(0.5f));
+        Press(KeyCode.Tab);
+        Assert.Equal("荷官", FocusedName);
+        Press(KeyCode.Return);
+        Assert.Equal([new Vector2(2, 1)], clicks.Clicks);
+
+        // hidden, it is out of the keys' reach; a panel over it covers it as it covers it from the pointer
+        figure.SetActive(false);
+        Engine.Step();
+        Assert.DoesNotContain(handle.GameObject, KeyboardNavigation.Widgets());
+        figure.SetActive(true);
+        Engine.Step();
+        Assert.Contains(handle.GameObject, KeyboardNavigation.Widgets());
+        Box(canvas, "面板", 1000, 400, 400, 400);
+        Engine.Step();
+        Assert.DoesNotContain(handle.GameObject, KeyboardNavigation.Widgets());
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance && Math.Abs(a.Item3 - b.Item3) <= tolerance && Math.Abs(a.Item4 - b.Item4) <= tolerance;
+
+        public int GetHashCode((float, float, float, float) v) => 0;
+    }
 }
