@@ -34,7 +34,7 @@ public sealed class LayoutHeroKeys : MonoBase
 
     protected override void LateUpdate()
     {
-        if (Constant.isFightStart || dragger == null || canvas == null)
+        if (Constant.isFightStart || Replay.ReplayPlayback.Active || dragger == null || canvas == null)
         {
             Clear();
             return;

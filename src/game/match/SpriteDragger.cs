@@ -45,6 +45,8 @@ public sealed class SpriteDragger : MonoBase
 
     protected override void Update()
     {
+        // a replay's heroes stand where the recorded round put them: moving one would change the fight shown
+        if (Replay.ReplayPlayback.Active) return;
         if (Constant.isFightStart)
         {
             if (isDragging) Drop();
@@ -108,7 +110,7 @@ public sealed class SpriteDragger : MonoBase
     /// <summary>Enter on a focused hero in the layout phase: lifts it; false while the pointer drags one or the fight has begun.</summary>
     public bool KeyLift(GameObject hero)
     {
-        if (Constant.isFightStart || isDragging || !Placeable(hero)) return false;
+        if (Constant.isFightStart || Replay.ReplayPlayback.Active || isDragging || !Placeable(hero)) return false;
         Begin(hero, Vector3.Zero);
         ByKeys = true;
         return true;

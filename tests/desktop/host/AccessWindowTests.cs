@@ -103,8 +103,8 @@ public sealed class AccessWindowTests
             expect-text 欢迎欢迎
             key Escape
             expect-no-text 欢迎欢迎 1
-            # back on the dealer; the ladder button is to its right
-            key Right
+            # back on the dealer; the ladder button, on its line to the right, follows it in reading order
+            key Tab
             key Return
             expect-scene 2FindBattle
             # Escape presses 返回; its confirmation takes Tab (to 确定, the first of its buttons) and Enter

@@ -113,4 +113,24 @@ public class KeyboardLayoutTests : LadderFixture
         Press("Return");
         Assert.Equal(start, hero.Transform.Position);
     }
+
+    [Fact]
+    public void A_replay_fought_again_offers_no_hero_to_move_by_keys_or_pointer()
+    {
+        var (hero, handle) = OpenAndFocusFirstHero();
+        var start = hero.Transform.Position;
+        using (Game.Replay.ReplayPlayback.Begin())
+        {
+            Assert.False(handle.OnKeyboardLift());
+            Engine.Step();
+            Assert.DoesNotContain(KeyboardNavigation.Widgets(), w => w.GetComponent<LayoutHeroHandle>() != null);
+            _input.SetPointer(Camera.Main!.WorldToScreenPoint(start + new Vector3(0, 0.4f, 0)).XY()).Press();
+            Engine.Step();
+            _input.SetPointer(Camera.Main!.WorldToScreenPoint(start + new Vector3(2, 0.4f, 0)).XY());
+            Engine.Step();
+            _input.Release();
+            Engine.Step();
+        }
+        Assert.Equal(start, hero.Transform.Position);
+    }
 }
