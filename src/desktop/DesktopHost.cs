@@ -71,6 +71,7 @@ public sealed class DesktopHost : IDisposable
         trace?.Mark("font");
         var artCache = ArtCache.InDataFolder();
         sprites = new SpriteLibrary(artCache);
+        sprites.ShareShapesTexture();
         var library = sprites;
         FigureMetrics.DrawnTop = figure => library.Figure(figure)?.Sheet.DrawnTop;
         Resources.PixelSource = library.Pixels;

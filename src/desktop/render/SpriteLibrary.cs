@@ -11,7 +11,9 @@ namespace HeroLadder.Desktop.Render;
 public sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, FigureTexture?> figures = new();
-    private readonly Dictionary<string, Texture2D> pictures = new();
+    private readonly Dictionary<string, SpriteRegion> pictures = new();
+    private readonly SpriteAtlas atlas = new();
+    private readonly List<Texture2D> ownPictureTextures = new();
     private readonly Dictionary<string, FigureTexture> sheetsByDesign = new();
     private readonly ArtCache cache;
     // what was asked for since the last TakeUsed, so a scene's list of art can be kept for its next load
@@ -56,7 +58,7 @@ public sealed class SpriteLibrary : IDisposable
                     sheet.ReleasePixels();
                 }
                 sheetsByDesign[design.Name] = result;
-                TraceArtEnd(design.Name, result.Texture);
+                TraceArtEnd(design.Name, new Rectangle(0, 0, result.Texture.Width, result.Texture.Height));
             }
         }
         figures[key] = result;
@@ -67,17 +69,17 @@ public sealed class SpriteLibrary : IDisposable
         return result;
     }
 
-    public Texture2D Picture(string key)
+    public SpriteRegion Picture(string key)
     {
         usedPictures.Add(key);
-        if (!pictures.TryGetValue(key, out var texture))
+        if (!pictures.TryGetValue(key, out var region))
         {
             TraceArtStart();
             // Battle grounds and menu backgrounds are only ever drawn larger than painted: no smaller levels needed.
             bool mipmaps = !key.StartsWith("Map/", StringComparison.Ordinal) && !key.StartsWith("Prefabs/Map/", StringComparison.Ordinal);
             if (cache.TryLoad("picture", key, out int w, out int h, out var stored))
             {
-                texture = Upload(stored, w, h, mipmaps);
+                region = Place(stored, w, h, mipmaps);
                 shades[key] = ShadeGrid(stored, w, h);
                 NoteOpaque(key, stored);
             }
@@ -92,7 +94,7 @@ public sealed class SpriteLibrary : IDisposable
                     art = PictureArt.Fallback(key);
                 }
                 var rgba = art.ToRgba8();
-                texture = Upload(rgba, art.Width, art.Height, mipmaps);
+                region = Place(rgba, art.Width, art.Height, mipmaps);
                 shades[key] = ShadeGrid(rgba, art.Width, art.Height);
                 NoteOpaque(key, rgba);
                 if (!missing)
@@ -100,10 +102,47 @@ public sealed class SpriteLibrary : IDisposable
                     cache.Save("picture", key, art.Width, art.Height, rgba);
                 }
             }
-            pictures[key] = texture;
-            TraceArtEnd(key, texture);
+            pictures[key] = region;
+            TraceArtEnd(key, region.Source);
         }
-        return texture;
+        return region;
+    }
+
+    /// <summary>
+    /// Plain shapes (rectangles, lines, rings) are drawn from a white patch of the first atlas page instead of the
+    /// window library's own white texture, so a panel's rectangle between two pictures does not end a draw batch.
+    /// </summary>
+    public void ShareShapesTexture()
+    {
+        const int side = 16;
+        if (!SpriteAtlas.Supported)
+        {
+            return;
+        }
+        var white = new byte[side * side * 4];
+        Array.Fill(white, (byte)255);
+        if (atlas.Add(white, side, side) is { } patch)
+        {
+            Raylib.SetShapesTexture(patch.Page, patch.Source);
+        }
+    }
+
+    /// <summary>Pages of small mipmapped pictures; off when the atlas cannot write its pages here.</summary>
+    public int AtlasPages => atlas.PageCount;
+
+    /// <summary>A small mipmapped picture shares an atlas page; a large one, or one drawn only enlarged, gets its own texture.</summary>
+    private SpriteRegion Place(byte[] rgba, int width, int height, bool mipmaps)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (mipmaps && SpriteAtlas.Supported && atlas.Add(rgba, width, height) is { } packed)
+        {
+            paintedPixels += (long)width * height;
+            tracedUploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            return new SpriteRegion(packed.Page, packed.Source);
+        }
+        var texture = Upload(rgba, width, height, mipmaps);
+        ownPictureTextures.Add(texture);
+        return SpriteRegion.Whole(texture);
     }
 
     /// <summary>Whether every pixel of the picture is fully opaque, so drawing it untinted needs no blending.</summary>
@@ -314,10 +353,10 @@ public sealed class SpriteLibrary : IDisposable
 
     private void TraceArtStart() => tracedStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
-    private void TraceArtEnd(string key, Texture2D texture)
+    private void TraceArtEnd(string key, Rectangle size)
     {
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(tracedStart).TotalMilliseconds;
-        traced.Add($"{key} {texture.Width}x{texture.Height} {ms - tracedUploadMs:F1}+upload {tracedUploadMs:F1}");
+        traced.Add($"{key} {size.Width}x{size.Height} {ms - tracedUploadMs:F1}+upload {tracedUploadMs:F1}");
         tracedUploadMs = 0;
     }
 
@@ -350,10 +389,12 @@ public sealed class SpriteLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in pictures.Values)
+        foreach (var t in ownPictureTextures)
         {
             Raylib.UnloadTexture(t);
         }
+        ownPictureTextures.Clear();
+        atlas.Dispose();
         foreach (var f in sheetsByDesign.Values)
         {
             Raylib.UnloadTexture(f.Texture);

@@ -183,8 +183,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         }
         else
         {
-            texture = library.Picture(key);
-            src = new Rectangle(0, 0, texture.Width, texture.Height);
+            (texture, src) = library.Picture(key);
         }
         if (image.PreserveAspect || library.Figure(key) is not null)
         {

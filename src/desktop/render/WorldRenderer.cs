@@ -73,7 +73,7 @@ public sealed class WorldRenderer(SpriteLibrary library)
             return;
         }
 
-        var texture = library.Picture(sprite.Key);
+        var (texture, source) = library.Picture(sprite.Key);
         var size = sr.DrawSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (sr.Material?.GetTexture(ExpandTextureName) is { } expanded)
         {
@@ -84,13 +84,13 @@ public sealed class WorldRenderer(SpriteLibrary library)
         }
         // A large opaque picture drawn solid (the ground) gives the same pixels unblended, and blending
         // a whole screen of them is what a software renderer spends its time on.
-        bool solid = tint.A == 255 && (long)texture.Width * texture.Height >= SolidPixels && library.IsOpaque(sprite.Key);
+        bool solid = tint.A == 255 && (long)source.Width * source.Height >= SolidPixels && library.IsOpaque(sprite.Key);
         if (solid)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        Blit(view, texture, new Rectangle(0, 0, texture.Width, texture.Height), position, size, sprite.Pivot, rotation, flipX, flipY, tint);
+        Blit(view, texture, source, position, size, sprite.Pivot, rotation, flipX, flipY, tint);
         if (solid)
         {
             Rlgl.DrawRenderBatchActive();
@@ -126,14 +126,14 @@ public sealed class WorldRenderer(SpriteLibrary library)
 
     private void DrawStunStars(WorldView view, Vector3 head, float width)
     {
-        var star = library.Picture("UI/fight/眩晕星");
+        var (star, starSource) = library.Picture("UI/fight/眩晕星");
         float t = (float)Time.UnscaledTimeExact * 4f;
         for (int i = 0; i < 3; i++)
         {
             float a = t + i * MathF.Tau / 3;
             var p = head + new Vector3(MathF.Cos(a) * width * 0.22f, MathF.Sin(a) * width * 0.06f, 0);
             float s = 0.2f + 0.05f * MathF.Sin(a);
-            Blit(view, star, new Rectangle(0, 0, star.Width, star.Height), p, new Vector2(s, s), new Vector2(0.5f, 0.5f), a * 20, false, false, Raylib_cs.Color.White);
+            Blit(view, star, starSource, p, new Vector2(s, s), new Vector2(0.5f, 0.5f), a * 20, false, false, Raylib_cs.Color.White);
         }
     }
 

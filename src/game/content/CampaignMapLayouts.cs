@@ -18,8 +18,8 @@ public static class CampaignMapLayouts
             new("3", "枯骨祭坛", "飞鹰唤来了森林里的野兽, 小心被围。", "4|宝箱2", new(0.4f, -3.0f)),
             new("宝箱2", "祭坛宝箱", "祭坛上供着一个落满灰尘的箱子。", "", new(0.9f, 1.8f), " 榴莲X1=50几率|咖啡X1=30几率"),
             new("4", "迷雾林地", "迷雾里藏着更多的怪物。", "boss", new(4.2f, -0.9f)),
-            new("boss", "石像巢穴", "冰棘兽的老巢, 它的冲撞能撞飞一整排英雄。\n开战后, 还有两只木乃伊会从背后杀到。", "", new(7.4f, 1.6f)),
-        ], "白石像", new(7.4f, 3.2f));
+            new("boss", "石像巢穴", "冰棘兽的老巢, 它的冲撞能撞飞一整排英雄。\n开战后, 还有两只木乃伊会从背后杀到。", "", new(7.4f, 0.4f)),
+        ], "白石像", new(7.4f, 2.0f));
 
     public static readonly CampaignMapLayout KuMuXiaoTing = new("3ZhanYi2", "枯木小亭", "Map/枯木小亭",
         Color.FromHex("#5b4a36"), Color.FromHex("#e2c07e"),

@@ -124,7 +124,8 @@ public static class CampaignMapScene
 
         var head = new GameObject("对话");
         head.Transform.SetParent(boss.Transform, false);
-        head.Transform.LocalPosition = new Vector3(-2.6f, 0.9f, 0);
+        // beside the boss's head, low enough to stay clear of the top bar
+        head.Transform.LocalPosition = new Vector3(-2.6f, 0.6f, 0);
         head.Transform.LocalScale = new Vector3(0.008f, 0.008f, 1);
         head.AddComponent<RectTransform>().SizeDelta = new Vector2(520, 150);
         var canvas = head.AddComponent<Canvas>();

@@ -79,6 +79,9 @@ public class CampaignMapTests : CampaignFixture
         bool overlap = banner.XMin < bubble.XMax && bubble.XMin < banner.XMax && banner.YMin < bubble.YMax && bubble.YMin < banner.YMax;
         Assert.False(overlap, $"banner {banner} covers bubble {bubble}");
         Assert.InRange(banner.YMin, 0, height);
+        // nor does the top bar hide the bubble
+        var bar = Map.hintPanel.Transform.Parent!.Find("顶栏")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(bubble.YMax <= bar.YMin, $"the top bar {bar} covers bubble {bubble}");
 
         // once the bubble has faded the banner is back in its place
         Map.ShowHint("再来一次");
