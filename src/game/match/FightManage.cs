@@ -23,6 +23,9 @@ public sealed partial class FightManage : MonoBase
     public const string MenuScene = "1Menu";
     public const string FusionPanelPath = "Prefabs/UI/panel_融合show";
     public const string LayoutHint = "布局阶段, 可以拖动英雄位置";
+
+    /// <summary>A replay's layout phase: the heroes stand where they were recorded and cannot be moved.</summary>
+    public const string ReplayLayoutHint = "回放中 · 英雄按录下的位置站位";
     public const string GiantLeftPath = "Prefabs/Hero/Hero_P1Tower";
     public const string GiantRightPath = "Prefabs/Hero/Hero_P2Tower";
     public const string SoldierPath = "Prefabs/Hero/Hero_灰色士兵";
@@ -112,7 +115,7 @@ public sealed partial class FightManage : MonoBase
     {
         var gm = gameManage!;
         curPlayerPos = gm.curPlayerPos;
-        Pub_ShowHint(LayoutHint);
+        Pub_ShowHint(Replay.ReplayPlayback.Active ? ReplayLayoutHint : LayoutHint);
         (PlayerLeft ? layoutObstacleRight : layoutObstacleLeft)?.SetActive(false);
         canvas_roundEnd?.SetActive(false);
         panel_roundEnd?.SetActive(false);

@@ -234,6 +234,12 @@ public class ReplayTests : LadderFixture
         ReplayRun? run = null;
         _click = () => run = FightReplayer.Open(replay);
         Engine.PreUpdate += Click;
+        Assert.True(Engine.RunUntil(() => FightManage.Instance != null && run != null, 2000));
+        Engine.RunSteps(3);
+        // the heroes cannot be moved in a replay, so its layout phase does not invite the player to drag them
+        var hints = GameObject.FindObjectsOfType<HeroLadder.Game.Menus.Panel_HintText>().Select(h => h.hintText).ToList();
+        Assert.Contains(FightManage.ReplayLayoutHint, hints);
+        Assert.DoesNotContain(FightManage.LayoutHint, hints);
         for (int i = 0; i < 5000 && (run == null || (!run.Finished && run.MismatchSecond == null)); i++) Engine.Step();
         Engine.PreUpdate -= Click;
         Assert.Null(run!.MismatchSecond);
