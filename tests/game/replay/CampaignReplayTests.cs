@@ -4,6 +4,7 @@ using HeroLadder.Game.Battle;
 using HeroLadder.Game.Campaign;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Match;
 using HeroLadder.Game.Replay;
 using HeroLadder.Game.Tests.Campaign;
 using HeroLadder.Platform;
@@ -109,6 +110,13 @@ public class CampaignReplayTests : CampaignFixture
             bool left = false;
             Click(() => ReplayViewer.Open(replay, () => left = true));
             var viewer = ReplayViewer.Current!;
+            Assert.True(Engine.RunUntil(() => viewer.Run is { FightSeconds: > 2 } || viewer.Verdict is { Ok: false }, 40000), "the replay never played");
+            // a tap inspects a hero of the stage while it plays, and the fight stays the recorded one
+            var hud = GameObject.FindObjectOfType<BattleController>()!;
+            var tapped = CampFightManage.Instance!.PlayerHeroes[0].Hero;
+            Click(() => hud.Tap(new System.Numerics.Vector2(tapped.Transform.Position.X, tapped.Transform.Position.Y + 0.3f)));
+            Assert.True(hud.panel_heroInfo!.ActiveSelf);
+            Assert.Same(tapped, hud.heroBase);
             Assert.True(Engine.RunUntil(() => viewer.Run is { Finished: true } || viewer.Verdict is { Ok: false }, 40000), "the replay never ended");
             Assert.True(viewer.Verdict!.Ok, viewer.Verdict.Message);
             Assert.Null(viewer.Run!.MismatchSecond);
