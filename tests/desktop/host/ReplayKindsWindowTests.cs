@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace HeroLadder.Desktop.Tests.Host;
 
 /// <summary>
-/// A campaign stage and a betting fight played by mouse, then found in the menu's "回放记录" under their kind and
+/// A campaign stage (watched at once from its end panel too) and a betting fight played by mouse, then found in the menu's "回放记录" under their kind and
 /// watched again: checked, jumped to a second, the fight's report opened.
 /// </summary>
 public sealed class ReplayKindsWindowTests
@@ -47,7 +47,11 @@ public sealed class ReplayKindsWindowTests
             click 开战!
             expect-text 返回地图 180
             screenshot stage-end.png
-            click 返回地图
+            # watched at once from the stage's end panel, then on to the map as its own button goes
+            click 回放
+            expect-text 回放 · 战役 地牢
+            expect-no-text 正在校验回放… 30
+            click 退出回放
             expect-scene 3ZhanYi3
             click 离开战役
             click 离开
