@@ -141,7 +141,7 @@ public sealed class DesktopHost : IDisposable
             var painted = sprites;
             var glyphs = fonts;
             TextureSwitches.Counting = true;
-            trace.Counters = () => $"texture-switches {TextureSwitches.Take()} font-rebuilds {glyphs.Rebuilds} " + painted.TakeTraceCounters();
+            trace.Counters = () => $"sprites {world.LastDrawCount} ui {ui.LastDrawCount} texture-switches {TextureSwitches.Take()} font-rebuilds {glyphs.Rebuilds} " + painted.TakeTraceCounters();
         }
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
@@ -256,10 +256,9 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private void CollectAfterPainting(string scene)
     {
-        if (Environment.CurrentManagedThreadId == windowThread && sprites is { } library && library.PeekPaintedPixels() > LargePaint)
+        if (Environment.CurrentManagedThreadId == windowThread)
         {
-            library.TakePaintedPixels();
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            sprites?.CollectAfterPainting(LargePaint);
         }
     }
 

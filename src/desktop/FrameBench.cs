@@ -55,6 +55,7 @@ public sealed class FrameBench
             cpuMsPerFrame = frameMs.Count == 0 ? 0 : Math.Round(cpuMs / frameMs.Count, 2),
             peakWorkingSetMiB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             workingSetMiBAtEnd = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1),
+            managedHeapMiB = Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1),
         }));
     }
 

@@ -332,7 +332,18 @@ public sealed class SpriteLibrary : IDisposable
     /// How many pixels were painted since the last call. Painting leaves large float canvases behind as garbage;
     /// the host collects them once a frame that painted a lot is over, so the process gives the memory back.
     /// </summary>
-    public long PeekPaintedPixels() => paintedPixels;
+    /// <summary>
+    /// Once more than <paramref name="pixels"/> were painted (a first start, or a new build), their canvases are
+    /// garbage (16 bytes a pixel); a full compacting collection gives the memory back. For a scene that is loading.
+    /// </summary>
+    public void CollectAfterPainting(long pixels)
+    {
+        if (paintedPixels > pixels)
+        {
+            paintedPixels = 0;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
 
     public long TakePaintedPixels()
     {
