@@ -9,8 +9,8 @@ using HeroLadder.Platform;
 namespace HeroLadder.Cli.Commands;
 
 /// <summary>
-/// Runs headless 5-against-5 fights one after another on this thread and reports how many simulated
-/// seconds pass per wall-clock second: plain melee and ranged units on an open field by default (the
+/// Runs headless fights one after another on this thread and reports how many simulated seconds pass per
+/// wall-clock second, as the median of several windows (the machine's noise shows in their spread): plain melee and ranged units on an open field by default (the
 /// cost of the shared loop itself), or catalog heroes with their classes on the battle maps.
 /// </summary>
 public sealed class BenchFightCommand : ICliCommand
@@ -18,25 +18,27 @@ public sealed class BenchFightCommand : ICliCommand
     public string[] Words => ["bench", "fight"];
 
     public string Usage =>
-        "bench fight [--seconds 3] [--warmup 2] [--seed 1] [--units plain|catalog] [--per-side 5] [--record on|off] — prints " +
-        "{\"realTimeMultiple\": simulated s per wall s, fights, winners}; --per-side sets the plain units of each side; " +
-        "--record on follows every fight as a replay recording does";
+        "bench fight [--seconds 2] [--repeat 5] [--fights N] [--warmup 2] [--seed 1] [--units plain|catalog] [--per-side 5] " +
+        "[--record off|on|both] — after the warm-up, --repeat windows of --seconds each (or of exactly --fights fights, " +
+        "each window the same fights) print {\"realTimeMultiple\": the windows' median of simulated s per wall s, min, max, " +
+        "windows, collections, pause and bytes allocated per simulated second}; --per-side sets the plain units of each side; " +
+        "--record on follows every fight as a replay recording does, both alternates windows without and with it and " +
+        "reports the ratio of their medians";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--seconds", "--warmup", "--seed", "--units", "--per-side", "--record");
-        float budget = a.GetFloat("--seconds", 3f, 0.1f, 600f);
+        var a = new CliArgs(args, "--seconds", "--warmup", "--seed", "--units", "--per-side", "--record", "--repeat", "--fights");
+        float budget = a.GetFloat("--seconds", 2f, 0.1f, 600f);
         // The runtime recompiles hot code with full optimisation only after a while; one fight is not enough.
         float warmup = a.GetFloat("--warmup", 2f, 0f, 600f);
         int seed = a.GetInt("--seed", 1);
         string units = a.Get("--units") ?? "plain";
         int perSide = a.GetInt("--per-side", 5, 1, 500);
-        _record = (a.Get("--record") ?? "off") switch
-        {
-            "on" => true,
-            "off" => false,
-            var other => throw new CliUsageException($"--record is on or off, got '{other}'"),
-        };
+        int repeat = a.GetInt("--repeat", 5, 1, 101);
+        // a fixed number of fights makes each window the same work, for instruction counts
+        int fixedFights = a.GetInt("--fights", 0, 0, 100_000);
+        string record = a.Get("--record") ?? "off";
+        if (record is not ("off" or "on" or "both")) throw new CliUsageException($"--record is off, on or both, got '{record}'");
         if (units != "plain" && a.Get("--per-side") is not null) throw new CliUsageException("--per-side sets plain units only");
         Func<int, (string winner, double seconds)> runOne = units switch
         {
@@ -50,46 +52,72 @@ public sealed class BenchFightCommand : ICliCommand
         Log.Sink = (_, _) => { };
         try
         {
+            _record = record == "on";
             var warming = Stopwatch.StartNew();
             int warmSeed = seed - 1;
-            do runOne(warmSeed--);
-            while (warming.Elapsed.TotalSeconds < warmup);
-            double simulated = 0;
-            int fights = 0, p1 = 0, p2 = 0, draws = 0;
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < budget)
+            while (warming.Elapsed.TotalSeconds < warmup)
             {
-                var (winner, seconds) = runOne(seed + fights);
-                simulated += seconds;
-                fights++;
-                if (winner == "P1") p1++;
-                else if (winner == "P2") p2++;
-                else draws++;
+                // both modes' code gets warm before either is measured
+                if (record == "both") _record = !_record;
+                runOne(warmSeed--);
             }
-            double wall = clock.Elapsed.TotalSeconds;
-            CliJson.Write(output, new
+            var plain = new List<BenchWindow>();
+            var recorded = new List<BenchWindow>();
+            for (int i = 0; i < repeat; i++)
             {
-                units,
-                recording = _record,
-                perSide = units == "plain" ? perSide : TeamLineup.MaxHeroes,
-                realTimeMultiple = Math.Round(simulated / wall, 1),
-                fights,
-                simulatedSeconds = Math.Round(simulated, 1),
-                wallSeconds = Math.Round(wall, 3),
-                winners = new { P1 = p1, P2 = p2, none = draws },
-            });
+                // every window fights the same fights from the same seed, so windows differ only by the machine
+                if (record != "on") plain.Add(Measure(runOne, seed, budget, fixedFights, recording: false));
+                if (record != "off") recorded.Add(Measure(runOne, seed, budget, fixedFights, recording: true));
+            }
+            var main = record == "on" ? recorded : plain;
+            var first = main[0];
+            var summary = new Dictionary<string, object?>
+            {
+                ["units"] = units,
+                ["recording"] = record == "on",
+                ["perSide"] = units == "plain" ? perSide : TeamLineup.MaxHeroes,
+                ["realTimeMultiple"] = Math.Round(BenchWindow.Median(main), 1),
+                ["fights"] = first.Fights,
+                ["simulatedSeconds"] = Math.Round(first.Simulated, 1),
+                ["wallSeconds"] = Math.Round(first.Wall, 3),
+                ["winners"] = new { P1 = first.P1, P2 = first.P2, none = first.Draws },
+            };
+            foreach (var (k, v) in BenchWindow.Summary(main)) summary[k] = v;
+            if (record == "both")
+            {
+                summary["withRecording"] = BenchWindow.Summary(recorded);
+                double off = BenchWindow.Median(plain), on = BenchWindow.Median(recorded);
+                // above 1 when recording costs time; each pair ran back to back, so their ratio drifts less with the machine
+                summary["recordedToPlainWallTime"] = Math.Round(off / on, 4);
+                summary["pairedRecordedToPlainWallTime"] = Math.Round(
+                    BenchWindow.MedianOf(plain.Zip(recorded, (p, r) => p.Multiple / r.Multiple).ToList()), 4);
+            }
+            CliJson.Write(output, summary);
         }
         finally
         {
             Log.Sink = previousSink;
+            _record = false;
         }
         return 0;
     }
 
-    /// <summary>
-    /// Plain units facing each other on an open field, three melee to two ranged: five a side in one column (the
-    /// layout the figures have always been measured on), larger sides in a grid of ten rows filling each half.
-    /// </summary>
+    /// <summary>One window: fights from <paramref name="seed"/> on until the time is up or <paramref name="fixedFights"/> are fought.</summary>
+    private static BenchWindow Measure(Func<int, (string winner, double seconds)> runOne, int seed, float budget, int fixedFights, bool recording)
+    {
+        _record = recording;
+        var w = new BenchWindow();
+        w.Begin();
+        var clock = Stopwatch.StartNew();
+        while (fixedFights > 0 ? w.Fights < fixedFights : clock.Elapsed.TotalSeconds < budget)
+        {
+            var (winner, seconds) = runOne(seed + w.Fights);
+            w.Add(winner, seconds);
+        }
+        w.End(clock.Elapsed.TotalSeconds);
+        return w;
+    }
+
     [ThreadStatic] private static bool _record;
 
     /// <summary>A recording of the fight about to run, as the fight scenes keep one, when the bench asks for it.</summary>
@@ -101,6 +129,10 @@ public sealed class BenchFightCommand : ICliCommand
         return recording;
     }
 
+    /// <summary>
+    /// Plain units facing each other on an open field, three melee to two ranged: five a side in one column (the
+    /// layout the figures have always been measured on), larger sides in a grid of ten rows filling each half.
+    /// </summary>
     private static (string, double) RunPlain(int seed, int perSide)
     {
         var fight = HeadlessFight.Create(seed);

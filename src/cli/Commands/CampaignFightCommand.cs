@@ -14,11 +14,11 @@ public sealed class CampaignFightCommand : ICliCommand
 {
     public string[] Words => ["campaign", "fight"];
 
-    public string Usage => "--campaign 地牢|枯木小亭|鬼怪森林|林中神社 --stage KEY --team TEAM [--difficulty 1..5] [--seed N] [--max-seconds S] — TEAM is 白毛:暗夜之刃=2+陷阱=1,黑熊";
+    public string Usage => "--campaign 地牢|枯木小亭|鬼怪森林|林中神社 --stage KEY --team TEAM [--difficulty 1..5] [--seed N] [--max-seconds S] [--replay-out FILE] — TEAM is 白毛:暗夜之刃=2+陷阱=1,黑熊";
 
     public int Run(string[] args, TextWriter output)
     {
-        var a = new CliArgs(args, "--campaign", "--difficulty", "--stage", "--team", "--seed", "--max-seconds");
+        var a = new CliArgs(args, "--campaign", "--difficulty", "--stage", "--team", "--seed", "--max-seconds", "--replay-out");
         if (a.Positional.Count > 0) throw new CliUsageException($"unexpected argument '{a.Positional[0]}'");
         string campaign = a.Get("--campaign") ?? throw new CliUsageException("--campaign NAME is required");
         string stage = a.Get("--stage") ?? throw new CliUsageException("--stage KEY is required (see heroladder campaign list)");
@@ -32,8 +32,10 @@ public sealed class CampaignFightCommand : ICliCommand
         Constant.ProfileKey = PlayerComm.PCPlayerDataKey;
         try
         {
+            Game.Replay.FightReplay? replay = null;
             var outcome = FightText.Run(() =>
-                HeadlessCampaignFight.Run(campaign, difficulty - 1, stage, TeamLineup.Parse(team), seed, maxSeconds, PlayerComm.NewPlayerData()));
+                HeadlessCampaignFight.Run(campaign, difficulty - 1, stage, TeamLineup.Parse(team), seed, maxSeconds, PlayerComm.NewPlayerData(), r => replay = r));
+            if (a.Get("--replay-out") is { } replayPath && replay != null) ReplayOut.Write(replayPath, replay);
             CliJson.Write(output, outcome);
             return 0;
         }

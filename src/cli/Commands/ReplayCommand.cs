@@ -8,7 +8,7 @@ public sealed class ReplayCommand : ICliCommand
 {
     public string[] Words => ["replay"];
 
-    public string Usage => "FILE — a replay written by the game or by fight/round --replay-out; prints the result and the event log with each cause";
+    public string Usage => "FILE — a replay written by the game (ladder, campaign, betting) or by fight/round/campaign fight --replay-out; prints the result and the event log with each cause";
 
     public int Run(string[] args, TextWriter output)
     {
@@ -31,6 +31,10 @@ public sealed class ReplayCommand : ICliCommand
             ok = verdict.Ok,
             message = verdict.Message,
             mode = replay.Mode,
+            // 天梯 / 战役 / 下注 and who fought (or where), as the game's replay list names them
+            kind = ReplayTitles.Kind(replay),
+            title = ReplayTitles.Title(replay),
+            stage = replay.Campaign is { } c ? new { campaign = c.Code, difficulty = c.Level + 1, key = c.StageKey, name = c.StageName } : null,
             map = replay.Map,
             recorded = replay.Recorded,
             dataVersion = replay.DataVersion,
@@ -39,6 +43,7 @@ public sealed class ReplayCommand : ICliCommand
             right = right.Select(h => h.heroName).ToArray(),
             recordedWinner = replay.Winner,
             winner = verdict.Winner,
+            result = verdict.Ok ? ReplayTitles.Result(replay.Mode, verdict.Winner) : "",
             seconds = verdict.Seconds,
             checkedSeconds = replay.Hashes.Count,
             mismatchSecond = verdict.MismatchSecond,

@@ -28,9 +28,12 @@ public sealed class DamageShowController : MonoBase
 
     // numbers still floating, to keep new ones clear of them; emptied when the engine resets
     // One list per world: fights on other threads have numbers of their own.
-    [ThreadStatic] private static List<DamageShowController>? _floating;
-    private static List<DamageShowController> Floating => _floating ??= new List<DamageShowController>();
+    [ThreadStatic] private static FloatingNumbers? _floating;
+    private static FloatingNumbers Floating => _floating ??= new FloatingNumbers();
     static DamageShowController() => Engine.Resetting += () => Floating.Clear();
+
+    internal bool FloatingDone => !_running || IsDestroyed;
+    internal int FloatingSearch;
 
     public SpriteRenderer? image_damageType;
     public SpriteRenderer? image_num1;
@@ -76,13 +79,12 @@ public sealed class DamageShowController : MonoBase
         _start = ClearStart(pos);
         Transform.Position = _start;
         _running = true;
-        Floating.Add(this);
+        Floating.Add(this, _sweepMin.X - Gap, _sweepMax.X + Gap);
     }
 
     /// <summary>The first start at or above <paramref name="pos"/> whose whole flight stays clear of every floating number.</summary>
     private Vector3 ClearStart(Vector3 pos)
     {
-        Floating.RemoveAll(n => !n._running || n.IsDestroyed);
         // only numbers near the column of rows tried can be crossed; the slack covers rounding
         const float slack = 1e-3f;
         _start = pos;
@@ -91,8 +93,11 @@ public sealed class DamageShowController : MonoBase
         var (_, highest) = Sweep(this);
         var near = _near ??= new List<DamageShowController>();
         near.Clear();
-        foreach (var other in Floating)
-            if (!Apart(lowest, highest, other, slack)) near.Add(other);
+        Floating.Candidates(lowest.X, highest.X, near);
+        int kept = 0;
+        for (int i = 0; i < near.Count; i++)
+            if (!Apart(lowest, highest, near[i], slack)) near[kept++] = near[i];
+        near.RemoveRange(kept, near.Count - kept);
         for (int row = 0; row < MaxRows; row++)
         {
             _start = pos + new Vector3(0, row * RowStep, 0);

@@ -9,8 +9,8 @@ namespace HeroLadder.Game.Battle;
 /// </summary>
 internal sealed class TeamUnitIndex
 {
-    // a cell about a unit's reach: large fights have several units per cell
-    private const float CellSize = 1.5f;
+    // a cell a little over a unit's reach: fewer rows to walk outweigh the few more units each cell holds
+    private const float CellSize = 2f;
     private readonly OrderedDictionary<GameObject, HeroBase> _map;
     private readonly TransformGrid _grid = new();
     private readonly List<Transform> _transforms = new();

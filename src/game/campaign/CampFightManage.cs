@@ -37,6 +37,8 @@ public class CampFightManage : MonoBase
     public float sumTimer;
     public List<MonsterInfo> afterMonsterList = new();
     public bool isEnd;
+    /// <summary>Once <see cref="isEnd"/>: the monsters fell (also when both sides did).</summary>
+    public bool PlayerWon { get; private set; }
 
     public Text? leftName;
     public Text? rightName;
@@ -222,6 +224,7 @@ public class CampFightManage : MonoBase
         bool monstersDead = TeamManager.isTeamP2AllDie(), heroesDead = TeamManager.isTeamP1AllDie();
         if (!monstersDead && !heroesDead) return;
 
+        PlayerWon = monstersDead;
         var gm = GameManager.Instance;
         var run = gm.campaignStageData ??= new CampaignStageData();
         var stageObject = run.curStageInfo;
@@ -285,6 +288,8 @@ public class CampFightManage : MonoBase
 
     private void LoadMap(CampaignStageData? run)
     {
+        // a stage fought again as a replay stays on its field; the run it belongs to is not this one
+        if (Replay.ReplayPlayback.Active) return;
         var scene = run?.curScenesName ?? "";
         if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
         else E($"no map scene '{scene}' to go back to");

@@ -18,6 +18,9 @@ public class CompFight_GSController : MonoBase
     public Text? pauseCaption;
     public List<GameObject> layoutObstacles = new();
 
+    /// <summary>Raised when Go is pressed, before anything of the fight moves.</summary>
+    public event Action? Went;
+
     protected override void Awake()
     {
         if (Constant.appType == AppType.Android) Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
@@ -56,6 +59,7 @@ public class CompFight_GSController : MonoBase
     {
         if (isGo) return;
         isGo = true;
+        Went?.Invoke();
         Constant.isFightStart = true;
         goButton?.SetActive(false);
         leftInfoPanel?.SetActive(false);

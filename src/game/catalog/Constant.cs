@@ -14,7 +14,9 @@ public static class Constant
     /// <summary>Preference key the current profile lives under ("PCPlayerData" or "AppPlayerData").</summary>
     public static string ProfileKey = "";
 
-    public static string ZhanYi_CurMapName = "";
+    /// <summary>The campaign being played; per thread, since a replay's check fights a campaign stage beside the window's.</summary>
+    public static string ZhanYi_CurMapName { get => _curMapName ?? ""; set => _curMapName = value; }
+    [ThreadStatic] private static string? _curMapName;
     public static string ZhanYi_CurDifficulty = "";
     public static int ZhanYi_CurBtnLvIndex;
 

@@ -70,6 +70,8 @@ public static class BattlePrefabs
         return go;
     }
 
+    private static readonly string[] DigitNames = ["image_num1", "image_num2", "image_num3", "image_num4"];
+
     private static GameObject BuildDamageShow()
     {
         var go = new GameObject("DamageShow");
@@ -79,7 +81,7 @@ public static class BattlePrefabs
         show.image_damageType.Sprite = null;
         var digits = new SpriteRenderer[4];
         for (int i = 0; i < 4; i++)
-            digits[i] = Sprite(Child(go.Transform, "image_num" + (i + 1), new Vector3(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing * i, 0, 0)),
+            digits[i] = Sprite(Child(go.Transform, DigitNames[i], new Vector3(DamageShowController.FirstDigitX + DamageShowController.DigitSpacing * i, 0, 0)),
                 DamageShowController.DigitSpritePrefix + "0", DamageShowController.DigitSize, Color.White, 40);
         (show.image_num1, show.image_num2, show.image_num3, show.image_num4) = (digits[0], digits[1], digits[2], digits[3]);
         return go;

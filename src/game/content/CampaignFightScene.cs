@@ -67,6 +67,7 @@ public static class CampaignFightScene
         end.SetActive(false);
 
         fight.Open();
+        canvas.GameObject.AddComponent<Replay.CampaignReplayRecorder>();
     }
 
     private static (GameObject Panel, CampInfoItem[] Items) InfoPanel(Transform root, string name, Vector2 anchor, Vector2 at)

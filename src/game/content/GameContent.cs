@@ -31,6 +31,7 @@ public static class GameContent
         FindBattleLayout.Register();
         ShopLayout.Register();
         CampaignScenes.Register();
+        Replay.BetReplayScene.Register();
     }
 
     /// <summary>Registers the menus' templates and scenes.</summary>

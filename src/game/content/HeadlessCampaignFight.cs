@@ -64,9 +64,11 @@ public static class HeadlessCampaignFight
     }
 
     public static CampaignFightOutcome Run(string campaignCode, int lvIndex, string stageKey, TeamLineup team, int seed, float maxSeconds = 240f,
-        PlayerData? player = null)
+        PlayerData? player = null, Action<Replay.FightReplay>? recorded = null)
     {
         var fight = Open(campaignCode, lvIndex, stageKey, team, seed, player);
+        // the recorder goes with the scene when a boss's win leaves for the map; its replay stays
+        var recorder = GameObject.FindObjectOfType<Replay.CampaignReplayRecorder>();
         var planned = GameManager.Instance.stageMonsterData!.monsterList.ToList();
         GameObject.FindObjectOfType<CompFight_GSController>()!.Btn_Go();
         var bosses = fight.Monsters.Where(m => m.Info.isBoss)
@@ -82,6 +84,12 @@ public static class HeadlessCampaignFight
             return fight.isEnd && (fight.IsDestroyed || fight.endPanel is { ActiveSelf: true } || CampaignMap.Instance != null);
         }, maxSteps);
         if (units.Count == 0) units.AddRange(HeadlessMapFight.CurrentUnits());
+        if (recorded != null && recorder?.Replay is { } replay)
+        {
+            // a stage still running at the time limit keeps what was recorded so far
+            if (!replay.IsFinished) recorder.Recording?.WriteInto(replay);
+            recorded(replay);
+        }
         var run = GameManager.Instance.campaignStageData!;
         string result = !ended ? "timeout" : run.lastFightResult is 1 or 100 ? "win" : "lose";
         var arrivals = planned.Select(m =>

@@ -274,11 +274,18 @@ public static class LadderFightScene
         fight.text_roundPingJia = Label(At(panel.Transform, "评价", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(600, 96)).Transform, "", 72, Gold);
         var ok = Button(layer.Transform, "Btn_WinOK", "确 定", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(320, 110), fight.Btn_WinOK, ButtonSprite, 48);
         Tooltip.Attach(ok.GameObject, "进入商店, 准备下一轮");
-        var report = Button(layer.Transform, "Btn_FightReport", "统计/原因", new Vector2(0.5f, 0), new Vector2(380, 70), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
+        var report = ReportButton(layer.Transform, fight);
         Tooltip.Attach(report.GameObject, "本轮的时间线和每次伤害、治疗、控制的原因");
         var replay = Button(layer.Transform, "Btn_Replay", "回放", new Vector2(0.5f, 0), new Vector2(-300, 70), new Vector2(200, 90), () => WatchRound(fight, fight.Btn_WinOK), BlueButtonSprite, 40);
         Tooltip.Attach(replay.GameObject, "再看一遍这一轮");
     }
+
+    /// <summary>
+    /// The "统计/原因" button of the result layers: at the top right, under the opponent's bar, clear of the result
+    /// panel (also when it zooms) and of the speed buttons at the bottom, which the veil only dims.
+    /// </summary>
+    private static Button ReportButton(Transform layer, FightManage fight) =>
+        Button(layer, "Btn_FightReport", "统计/原因", new Vector2(1, 1), new Vector2(-60, -130), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
 
     /// <summary>Watches the round just decided; leaving the replay goes on as the panel's own button would.</summary>
     private static void WatchRound(FightManage fight, Action then)
@@ -300,7 +307,7 @@ public static class LadderFightScene
             TextAnchor.MiddleLeft);
         fight.text_endInfo.LineSpacing = 1.3f;
         Button(layer.Transform, "Btn_End", "返回主菜单", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(360, 110), fight.Btn_End, ButtonSprite, 44);
-        Button(layer.Transform, "Btn_FightReport", "统计/原因", new Vector2(0.5f, 0), new Vector2(400, 70), new Vector2(300, 110), fight.Btn_FightReport, BlueButtonSprite, 40);
+        ReportButton(layer.Transform, fight);
         Button(layer.Transform, "Btn_Replay", "回放", new Vector2(0.5f, 0), new Vector2(-330, 70), new Vector2(200, 90), () => WatchRound(fight, fight.Btn_End), BlueButtonSprite, 40);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
+using HeroLadder.Game.Content;
+using HeroLadder.Game.Match;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Menus;
@@ -44,6 +46,13 @@ public sealed class CaiPiao : MonoBase
     public GameObject? buttonList;
     /// <summary>The menu's own root objects, which clearing the field leaves alone.</summary>
     public HashSet<GameObject> sceneRoots = new();
+
+    /// <summary>The heroes of the last fight fielded, with the cards they were dealt: left (green), right (red).</summary>
+    public List<StageHero> FieldedLeft { get; } = new();
+    public List<StageHero> FieldedRight { get; } = new();
+
+    /// <summary>Raised when a bet fight has been fielded (not for the demonstrations).</summary>
+    public event Action? BetFightFielded;
 
     static CaiPiao() => Engine.Resetting += () => instance = null;
 
@@ -133,6 +142,31 @@ public sealed class CaiPiao : MonoBase
     /// <summary>Clears the field and fields two fresh random teams; a judged fight is watched for its winner.</summary>
     public void RandomFight(bool judged)
     {
+        Field(judged, null, null);
+        if (judged) BetFightFielded?.Invoke();
+    }
+
+    /// <summary>
+    /// Fields a bet fight's teams again as they were drawn: the same draws are made, so the generator goes on as
+    /// it did, but the recorded heroes and cards are fielded. A hero or card the game no longer has is refused.
+    /// </summary>
+    public void FieldAgain(IReadOnlyList<StageHero> left, IReadOnlyList<StageHero> right) => Field(true, left, right);
+
+    /// <summary>Why recorded teams cannot be fielded again (a hero or card the game no longer has), or null.</summary>
+    public static string? Refusal(IEnumerable<StageHero> heroes)
+    {
+        var pool = HeroPool();
+        var cards = CardPool();
+        foreach (var h in heroes)
+        {
+            if (pool.All(m => m.HeroName != h.heroName)) return $"英雄 {h.heroName} 不在游戏中";
+            if (h.skillList.FirstOrDefault(c => cards.All(m => m.CardName != c.CardName)) is { } card) return $"技能卡 {card.CardName} 不在游戏中";
+        }
+        return null;
+    }
+
+    private void Field(bool judged, IReadOnlyList<StageHero>? left, IReadOnlyList<StageHero>? right)
+    {
         panel?.SetActive(false);
         if (judged) buttonList?.SetActive(false);
         Constant.isFightStart = true;
@@ -148,8 +182,10 @@ public sealed class CaiPiao : MonoBase
         TeamManager.ClearMap();
         var heroes = HeroPool();
         var cards = CardPool();
-        for (int i = 0; i < LeftPoints.Length; i++) Spawn(heroes, cards, "P1", LeftPoints[i], LeftCards);
-        for (int i = 0; i < RightPoints.Length; i++) Spawn(heroes, cards, "P2", RightPoints[i], RightCards);
+        FieldedLeft.Clear();
+        FieldedRight.Clear();
+        for (int i = 0; i < LeftPoints.Length; i++) FieldedLeft.Add(Spawn(heroes, cards, "P1", LeftPoints[i], LeftCards, left?.ElementAtOrDefault(i)));
+        for (int i = 0; i < RightPoints.Length; i++) FieldedRight.Add(Spawn(heroes, cards, "P2", RightPoints[i], RightCards, right?.ElementAtOrDefault(i)));
     }
 
     /// <summary>The heroes of the last fight and everything their skills left lying around.</summary>
@@ -170,9 +206,13 @@ public sealed class CaiPiao : MonoBase
     private static List<SkillCardModel> CardPool() =>
         GameManager.Instance.src_cardModelList.Where(c => SkillCardCatalog.Refusal(c.SkillName) == null).ToList();
 
-    private void Spawn(List<HeroModel> heroes, List<SkillCardModel> cards, string tag, Vector3 at, int cardCount)
+    private StageHero Spawn(List<HeroModel> heroes, List<SkillCardModel> cards, string tag, Vector3 at, int cardCount, StageHero? recorded)
     {
-        var model = heroes[GameRandom.Range(0, heroes.Count)].Clone();
+        var drawn = heroes[GameRandom.Range(0, heroes.Count)];
+        if (recorded != null)
+            drawn = heroes.Find(h => h.HeroName == recorded.heroName) ?? throw new FightLineupException($"英雄 {recorded.heroName} 不在游戏中");
+        var model = drawn.Clone();
+        var fielded = new StageHero { heroName = model.HeroName, pos_x = at.X, pos_y = at.Y };
         model.pos = at;
         var go = Prefabs.Instantiate(model.PrefabPath, at, heroHolder);
         go.Tag = tag;
@@ -180,7 +220,7 @@ public sealed class CaiPiao : MonoBase
         if (hero == null)
         {
             P("no unit class on " + model.PrefabPath);
-            return;
+            return fielded;
         }
         hero.heroModel = model;
         if (tag == "P2" && hero.sr != null) hero.sr.FlipX = true;
@@ -188,10 +228,18 @@ public sealed class CaiPiao : MonoBase
         hero.InitHpBar(go);
         for (int i = 0; i < cardCount && cards.Count > 0; i++)
         {
-            var card = SkillCardModel.ToSkillCard(cards[GameRandom.Range(0, cards.Count)]);
+            var source = cards[GameRandom.Range(0, cards.Count)];
+            if (recorded != null)
+            {
+                string name = recorded.skillList.ElementAtOrDefault(i)?.CardName ?? "";
+                source = cards.Find(c => c.CardName == name) ?? throw new FightLineupException($"技能卡 {name} 不在游戏中");
+            }
+            var card = SkillCardModel.ToSkillCard(source);
             card.CardLv = 1;
             hero.AddPrefabsSkill(card);
+            fielded.skillList.Add(new stageHeroSkill { CardName = card.CardName, CardLv = 1 });
         }
+        return fielded;
     }
 
     private void ShowStatus()

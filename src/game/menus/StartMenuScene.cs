@@ -143,6 +143,7 @@ public static class StartMenuScene
         var controller = new GameObject("CaiPiao");
         controller.Transform.SetParent(root, worldPositionStays: false);
         var caiPiao = controller.AddComponent<CaiPiao>();
+        controller.AddComponent<Replay.BetReplayRecorder>();
         caiPiao.panel = popup.GameObject;
         caiPiao.heroHolder = heroHolder;
         caiPiao.buttonList = menu.buttonList;
@@ -168,7 +169,7 @@ public static class StartMenuScene
     }
 
     /// <summary>The dealer: a figure that belongs to no side, with a name plate; clicking it opens the betting panel.</summary>
-    private static GameObject BuildDealer()
+    internal static GameObject BuildDealer()
     {
         var go = new GameObject("Hero_GuiMianJu") { Tag = HeroBase.SpectatorTag };
         go.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);

@@ -60,6 +60,8 @@ public static class PlayerComm
     public static void UpdatePlayer(PlayerData player)
     {
         ArgumentNullException.ThrowIfNull(player);
+        // a fight fought again as a replay runs on a stand-in profile, which must never replace the player's
+        if (Replay.ReplayPlayback.Active) return;
         if (string.IsNullOrEmpty(Constant.ProfileKey))
         {
             // No loader has run, so there is no key the menus would ever read this back from.

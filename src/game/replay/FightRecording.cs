@@ -19,14 +19,34 @@ public sealed class FightRecording : IDisposable
 
     /// <summary>Starts following: the clock and the generator are read now, before the scene's first step.</summary>
     public FightRecording(Func<bool> isOver, Func<string> winner)
+        : this(isOver, winner, Time.GameTimeExact, GameRandom.State, countThisStep: false)
+    {
+    }
+
+    /// <summary>
+    /// Starts following a fight that began inside the current step, from the clock and generator as the previous
+    /// step left them: this step is the recording's first, as a re-fight opened then would count it.
+    /// </summary>
+    public static FightRecording FromThisStep(Func<bool> isOver, Func<string> winner, double clock, (uint, uint, uint, uint) rng) =>
+        new(isOver, winner, clock, rng, countThisStep: Engine.InStep);
+
+    private FightRecording(Func<bool> isOver, Func<string> winner, double clock, (uint A, uint B, uint C, uint D) rng, bool countThisStep)
     {
         _isOver = isOver;
         _winner = winner;
-        Clock = Time.GameTimeExact;
-        var (a, b, c, d) = GameRandom.State;
-        Rng = [a, b, c, d];
+        Clock = clock;
+        Rng = [rng.A, rng.B, rng.C, rng.D];
+        _inStep = countThisStep;
         Engine.PreUpdate += OnPreUpdate;
         Engine.EndOfStep += OnEndOfStep;
+        SceneManager.SceneUnloading += OnSceneUnloading;
+    }
+
+    // a fight that leaves its scene in the step that decided it (a boss's win goes straight to the map) ends
+    // that step as its objects go, in the state a re-fight that stays on the field ends it in
+    private void OnSceneUnloading(string next)
+    {
+        if (Engine.InStep) OnEndOfStep();
     }
 
     public double Clock { get; }
@@ -108,6 +128,7 @@ public sealed class FightRecording : IDisposable
         _disposed = true;
         Engine.PreUpdate -= OnPreUpdate;
         Engine.EndOfStep -= OnEndOfStep;
+        SceneManager.SceneUnloading -= OnSceneUnloading;
     }
 
     /// <summary>Copies what was recorded into <paramref name="replay"/>.</summary>

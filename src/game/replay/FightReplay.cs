@@ -45,6 +45,8 @@ public sealed class FightReplay
 
     public ReplayLadder? Ladder { get; set; }
     public ReplayPlainFight? Fight { get; set; }
+    public ReplayCampaign? Campaign { get; set; }
+    public ReplayBet? Bet { get; set; }
 
     [System.Text.Json.Serialization.JsonIgnore]
     public bool IsFinished => EndStep > 0;
@@ -54,6 +56,8 @@ public sealed class FightReplay
     {
         if (Ladder is { } l) return l.Side == "右" ? (l.Opponent, l.Player) : (l.Player, l.Opponent);
         if (Fight is { } f) return (FromText(f.Left), FromText(f.Right));
+        if (Campaign is { } c) return (c.Heroes, c.Monsters.Select(m => new StageHero { heroName = m.MonsterName, heroLv = m.MonsterLv, isBoss = m.isBoss }).ToList());
+        if (Bet is { } b) return (b.Left, b.Right);
         return ([], []);
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Campaign;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Menus;
 using HeroLadder.Game.Online;
 using HeroLadder.Game.Persistence;
 using HeroLadder.Game.Skills.Fusion;
@@ -58,6 +60,22 @@ public static class FightReplayer
                 run = new ReplayRun(replay, () => { },
                     () => GameObject.FindObjectOfType<MapFight>() is { Finished: true },
                     () => MapWinner(GameObject.FindObjectOfType<MapFight>()));
+                break;
+            case ReplayModes.Campaign:
+                var c = replay.Campaign!;
+                PrepareCampaign(c);
+                run = new ReplayRun(replay, () => CampaignGo(c),
+                    () => CampFightManage.Instance is { isEnd: true },
+                    () => CampaignWinner(CampFightManage.Instance));
+                break;
+            case ReplayModes.Bet:
+                var bet = replay.Bet!;
+                if (CaiPiao.Refusal(bet.Left.Concat(bet.Right)) is { } refusal) throw new ReplayMismatchException(refusal);
+                GameManager.Instance.playData = ReplayProfile.StandIn("", bet.Upgrades);
+                scene = BetReplayScene.SceneName;
+                run = new ReplayRun(replay, () => BetGo(bet),
+                    () => CaiPiao.instance is { isFightEnd: true },
+                    () => BetWinner(CaiPiao.instance));
                 break;
             default:
                 throw new ReplayFileException(ReplayCodec.DamagedMessage);
@@ -117,16 +135,7 @@ public static class FightReplayer
         var l = replay.Ladder!;
         var gm = GameManager.Instance;
         // the fight reads the profile only for its upgrades and name; the real one stays out of reach
-        var profile = PlayerComm.NewPlayerData();
-        profile.name = l.PlayerName;
-        profile.superSkills = new SuperSkill
-        {
-            has_Super_AnYeZhiRen = l.Upgrades[0],
-            has_Super_YeManChongZhuang = l.Upgrades[1],
-            has_Super_ChaoFeng = l.Upgrades[2],
-            has_Super_JuJiJian = l.Upgrades[3],
-        };
-        gm.playData = profile;
+        gm.playData = ReplayProfile.StandIn(l.PlayerName, l.Upgrades);
         var o = l.Options(replay.Map, l.Player);
         try
         {
@@ -139,6 +148,59 @@ public static class FightReplayer
         gm.curBattleAddState = l.BattleKind;
         BattleOppoData.ladder = null;
     }
+
+    /// <summary>The run state, the profile and the heroes a campaign stage is fielded from, as recorded; nothing of the player's own.</summary>
+    private static void PrepareCampaign(ReplayCampaign c)
+    {
+        var gm = GameManager.Instance;
+        var heroes = new List<HeroModel>();
+        foreach (var h in c.Heroes)
+        {
+            var model = HeroCatalog.Shared.CloneOf(h.heroName) ?? throw new ReplayMismatchException($"英雄 {h.heroName} 不在游戏中");
+            if (h.talent.Length > 0 && (model.heroTalent.talentName.ToString() != h.talent || model.heroTalent.talentScope != h.talentScope))
+                throw new ReplayMismatchException($"{model.Nickname} 的天赋已改变");
+            model.HeroSkillList = h.skillList.Select(card => SkillCardCatalog.Refusal(card.CardName) is { } refusal
+                ? throw new ReplayMismatchException(refusal)
+                : SkillCardCatalog.MakeCard(card.CardName, card.CardLv, card.isSuper)).ToList();
+            model.pos = new Vector3(h.pos_x, h.pos_y, 0);
+            heroes.Add(model);
+        }
+        foreach (var m in c.Monsters)
+            if (HeroCatalog.Shared.CloneOf(m.MonsterName) == null) throw new ReplayMismatchException($"怪物 {m.MonsterName} 不在游戏中");
+        if (c.Code.Length > 0 && CampaignMapLayouts.ByCode(c.Code) == null) throw new ReplayMismatchException($"战役 {c.Code} 不在游戏中");
+        gm.playData = ReplayProfile.StandIn(c.PlayerName, c.Upgrades, c.Heroes.Select(h => (h.heroName, h.heroLv)));
+        gm.HeroList = heroes;
+        gm.stagePlayData = new List<SamllStagePlayerData>();
+        gm.stageMonsterData = new StageMonsterData { monsterList = c.Monsters };
+        gm.campaignStageData = new CampaignStageData { smallStageName = c.StageName };
+        Constant.ZhanYi_CurMapName = c.Code;
+        Constant.ZhanYi_CurBtnLvIndex = c.Level;
+    }
+
+    /// <summary>Puts the heroes where they stood at Go, then presses Go.</summary>
+    private static void CampaignGo(ReplayCampaign c)
+    {
+        if (CampFightManage.Instance is not { } fight) return;
+        for (int i = 0; i < fight.PlayerHeroes.Count && i < c.GoSpots.Count; i++)
+        {
+            var go = fight.PlayerHeroes[i].Hero.GameObject;
+            if (c.GoSpots[i] is not { Length: 2 } spot || go.IsDestroyed) continue;
+            go.Transform.Position = new Vector3(spot[0], spot[1], go.Transform.Position.Z);
+        }
+        GameObject.FindObjectOfType<CompFight_GSController>()?.Btn_Go();
+    }
+
+    /// <summary>Fields the recorded teams as the betting game fielded them, with its draws.</summary>
+    private static void BetGo(ReplayBet bet)
+    {
+        CaiPiao.instance?.FieldAgain(bet.Left, bet.Right);
+    }
+
+    /// <summary>"左" (the player) or "右" (the monsters) for the decided stage, "" while undecided.</summary>
+    public static string CampaignWinner(CampFightManage? fight) => fight is { isEnd: true } ? (fight.PlayerWon ? "左" : "右") : "";
+
+    /// <summary>"左" (green) or "右" (red) for the decided betting fight, "" while undecided.</summary>
+    public static string BetWinner(CaiPiao? bet) => bet is { isFightEnd: true } ? bet.winer switch { CaiPiao.GreenSide => "左", CaiPiao.RedSide => "右", _ => "" } : "";
 
     /// <summary>Puts the player's heroes where they stood at Go, then presses Go.</summary>
     private static void LadderGo(ReplayLadder l, bool inUpdate)

@@ -6,7 +6,7 @@ using HeroLadder.Game.Persistence;
 namespace HeroLadder.Game.Replay;
 
 /// <summary>
-/// The part of the game state a ladder fight scene reads and changes, put aside while a replay plays in the
+/// The part of the game state a fight scene (ladder, campaign, betting) reads and changes, put aside while a replay plays in the
 /// window and given back after, so the match (and the profile) the player left stand as they were.
 /// </summary>
 public sealed class GameStateStash
@@ -29,6 +29,10 @@ public sealed class GameStateStash
     private readonly Ladder? _ladder;
     private readonly bool _fightStarted;
     private readonly bool _refight;
+    private readonly Campaign.CampaignStageData? _campaignRun;
+    private readonly Campaign.StageMonsterData? _stageMonsters;
+    private readonly string _campaign;
+    private readonly int _campaignLevel;
 
     public GameStateStash(GameManager gm)
     {
@@ -50,6 +54,10 @@ public sealed class GameStateStash
         _ladder = BattleOppoData.ladder;
         _fightStarted = Constant.isFightStart;
         _refight = gm.isRefight;
+        _campaignRun = gm.campaignStageData;
+        _stageMonsters = gm.stageMonsterData;
+        _campaign = Constant.ZhanYi_CurMapName;
+        _campaignLevel = Constant.ZhanYi_CurBtnLvIndex;
         // the replay gets collections of its own, the stashed ones stay untouched
         gm.dictPlayerTotal_HeroName_HeroBase = new();
         gm.dictOppoTotal_HeroName_HeroBase = new();
@@ -74,5 +82,9 @@ public sealed class GameStateStash
         BattleOppoData.ladder = _ladder;
         Constant.isFightStart = _fightStarted;
         _gm.isRefight = _refight;
+        _gm.campaignStageData = _campaignRun;
+        _gm.stageMonsterData = _stageMonsters;
+        Constant.ZhanYi_CurMapName = _campaign;
+        Constant.ZhanYi_CurBtnLvIndex = _campaignLevel;
     }
 }

@@ -104,6 +104,12 @@ public static class ReplayCodec
         bool ladder = r.Mode is ReplayModes.Ladder or ReplayModes.Practice;
         if (ladder && (r.Ladder is not { } l || l.Player is not { Count: > 0 } || l.Opponent == null || l.Hearts is not { Length: 2 }
             || l.Towers is not { Length: 2 } || l.Upgrades is not { Length: 4 } || HasNull(l.Player) || HasNull(l.Opponent))) return "阵容";
+        if (r.Mode == ReplayModes.Campaign && (r.Campaign is not { } c || c.Heroes is not { Count: > 0 } || c.Monsters is not { Count: > 0 }
+            || c.Upgrades is not { Length: 4 } || c.GoSpots == null || HasNull(c.Heroes.Cast<StageHero>().ToList()) || c.Heroes.Any(h => h.talent == null)
+            || c.Monsters.Any(m => m == null || m.MonsterName == null || m.skillList == null || m.skillList.Any(k => k?.SkillName == null))
+            || c.Code == null || c.StageName == null || c.PlayerName == null)) return "阵容";
+        if (r.Mode == ReplayModes.Bet && (r.Bet is not { } b || b.Left is not { Count: > 0 } || b.Right is not { Count: > 0 }
+            || b.Upgrades is not { Length: 4 } || HasNull(b.Left) || HasNull(b.Right))) return "阵容";
         if (r.Mode == ReplayModes.Fight && (r.Fight is not { } f || string.IsNullOrWhiteSpace(f.Left) || string.IsNullOrWhiteSpace(f.Right))) return "阵容";
         return null;
     }

@@ -10,7 +10,7 @@ public sealed class ReplayList : MonoBase
 {
     public const int PageSize = 8;
     public const float RowHeight = 76;
-    public const string EmptyText = "还没有回放: 每一轮天梯对战开战时都会自动录下, 最多保留最近 50 场";
+    public const string EmptyText = "还没有回放: 天梯、战役和下注的每一场战斗开战时都会自动录下, 最多保留最近 50 场";
 
     public Transform? rowsParent;
     public Text? emptyText;

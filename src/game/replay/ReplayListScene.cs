@@ -40,15 +40,16 @@ public static class ReplayListScene
         return root.GameObject;
     });
 
-    /// <summary>One fight of the list: local date and time, mode (with the round), both line-ups, the result.</summary>
+    /// <summary>One fight of the list: local date and time, kind (with the round), both line-ups (a campaign's stage on the right), the result.</summary>
     public static (string When, string Mode, string Left, string Right, string Result) Row(FightReplay r)
     {
         string when = DateTime.TryParse(r.Recorded, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)
             ? t.ToLocalTime().ToString("MM-dd HH:mm", CultureInfo.InvariantCulture) : "—";
-        string mode = ReplayModes.Caption(r.Mode) + (r.Ladder is { } l ? $" 第{l.Round}轮" : "");
         var (left, right) = r.Lineups();
-        string result = r.IsFinished ? ReplayVerdict.WinnerText(r.Winner) : "未打完";
-        return (when, mode, Names(left), Names(right), result);
+        string result = r.IsFinished ? ReplayTitles.Result(r.Mode, r.Winner) : "未打完";
+        // a campaign stage's opponent is the stage itself
+        string opponent = r.Campaign != null ? ReplayTitles.Stage(r) : Names(right);
+        return (when, ReplayTitles.Kind(r), Names(left), opponent, result);
     }
 
     public static string Names(IEnumerable<StageHero> heroes) =>

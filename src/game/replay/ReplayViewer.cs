@@ -234,6 +234,7 @@ public sealed class ReplayViewer : MonoBase
         SceneManager.SceneLoaded -= Rebuilt;
         // the scene's own speed buttons would change the recorded speeds
         if (GameObject.FindObjectOfType<GameSpeedController>() is { } speed) speed.Transform.Find("速度")?.GameObject.SetActive(false);
+        if (GameObject.FindObjectOfType<Campaign.CompFight_GSController>() is { } campaign) campaign.Transform.Find("速度")?.GameObject.SetActive(false);
         SceneRebuilt?.Invoke();
     }
 
@@ -274,7 +275,8 @@ public sealed class ReplayViewer : MonoBase
 
     private void HideSceneEndPanels()
     {
-        // the round's own end panels lead on into the match; in a replay the bar says how it ended
+        // the fight's own end panels lead on into the match or the map; in a replay the bar says how it ended
+        if (Campaign.CampFightManage.Instance is { } stage) stage.endPanel?.SetActive(false);
         if (FightManage.Instance is not { } fight) return;
         fight.canvas_roundEnd?.SetActive(false);
         fight.endPanel?.SetActive(false);
@@ -340,13 +342,7 @@ public sealed class ReplayViewer : MonoBase
             () => report.Open(log, (float)Duration), BlueButtonSprite, 32);
     }
 
-    private string Title()
-    {
-        var (left, right) = _replay.Lineups();
-        string Names(IReadOnlyList<StageHero> heroes) => string.Join("、", heroes.Select(h => HeroCatalog.Shared.CloneOf(h.heroName)?.Nickname is { Length: > 0 } n ? n : h.heroName));
-        string round = _replay.Ladder is { } l ? $" 第{l.Round}轮" : "";
-        return $"回放 · {ReplayModes.Caption(_replay.Mode)}{round}  {Names(left)}  对  {Names(right)}";
-    }
+    private string Title() => "回放 · " + ReplayTitles.Title(_replay);
 
     private void ShowStatus(string text, Color color)
     {
@@ -366,7 +362,7 @@ public sealed class ReplayViewer : MonoBase
         if (_checked && _verdict?.Ok == true && _status != null)
         {
             if (_seeking) ShowStatus("正在跳转…", Gold);
-            else if (Run is { Finished: true } run) ShowStatus("回放结束 · " + ReplayVerdict.WinnerText(run.Recording!.Winner), Gold);
+            else if (Run is { Finished: true } run) ShowStatus("回放结束 · " + ReplayTitles.Result(_replay.Mode, run.Recording!.Winner), Gold);
             else if (_status.Content is "正在跳转…" or "正在校验回放…") ShowStatus("", Dim);
         }
     }

@@ -27,7 +27,10 @@ public abstract class Component
     /// <summary>Listed among the pending Starts as waiting for its object or itself to become active.</summary>
     internal bool WaitingStart;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    // PERF: the throw sits in a helper so that this getter, read everywhere, can be inlined
+    public GameObject GameObject => _gameObject ?? NotAttached();
+
+    private static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
     internal GameObject? GameObjectOrNull => _gameObject;
     public Transform Transform => GameObject.Transform;
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
@@ -53,23 +56,19 @@ public abstract class Component
     {
         _gameObject = go;
         var type = GetType();
-        HasUpdate = Overrides(type, nameof(Update));
-        HasLateUpdate = Overrides(type, nameof(LateUpdate));
+        // PERF: one lock-free look-up per component made, by type alone
+        if (!HookCache.TryGetValue(type, out var hooks))
+            hooks = HookCache.GetOrAdd(type, t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+        (HasUpdate, HasLateUpdate) = hooks;
     }
 
-    private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool lateUpdate)> HookCache = new();
 
     private static bool Overrides(Type type, string method)
     {
-        lock (OverrideCache)
-        {
-            if (OverrideCache.TryGetValue((type, method), out var v)) return v;
-            var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
-                                          | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-            v = m != null && m.DeclaringType != typeof(Component);
-            OverrideCache[(type, method)] = v;
-            return v;
-        }
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                                      | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     protected internal virtual void Awake() { }

@@ -19,6 +19,15 @@ public static class SceneManager
         remove => LoadedHandlers.Remove(value);
     }
 
+    private static readonly WorldHandlers<Action<string>> UnloadingHandlers = new();
+
+    /// <summary>Raised before the current scene's objects go, with the name of the scene that replaces it; heard only on the thread (world) that subscribed.</summary>
+    public static event Action<string>? SceneUnloading
+    {
+        add => UnloadingHandlers.Add(value);
+        remove => UnloadingHandlers.Remove(value);
+    }
+
     public static void Register(string name, Action build) => Builders[name] = build;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
     public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys.ToArray();
@@ -46,6 +55,7 @@ public static class SceneManager
         var name = _pending;
         _pending = null;
         if (!Builders.TryGetValue(name, out var build)) throw new KeyNotFoundException($"no scene named '{name}'");
+        UnloadingHandlers.Raise(name, static (h, n) => h(n));
         World.DestroySceneObjects();
         ActiveSceneName = name;
         build();

@@ -71,10 +71,21 @@ internal static class World
     internal static void EndDeferAwake()
     {
         if (--_deferAwakeDepth > 0) return;
-        var list = DeferredAwake.ToArray();
-        DeferredAwake.Clear();
-        foreach (var c in list)
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+        var waiting = DeferredAwake;
+        if (waiting.Count == 0) return;
+        int count = waiting.Count;
+        // Awake may build more templates, which wake only their own components
+        var list = Lend(waiting);
+        waiting.Clear();
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+            }
+        }
+        finally { Return(list, count); }
     }
 
     internal static void ComponentAdded(Component c)
@@ -95,13 +106,13 @@ internal static class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, c.Awake);
+            Guard(c, Hook.Awake);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c, c.OnEnable);
+            Guard(c, Hook.OnEnable);
         }
     }
 
@@ -109,22 +120,45 @@ internal static class World
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Guard(c, c.OnDisable);
+        Guard(c, Hook.OnDisable);
     }
 
     internal static void ActiveChanged(GameObject go, bool active)
     {
         if (!active) Coroutines.StopAllOn(go);
-        foreach (var c in go.ComponentList.ToArray())
+        var list = go.ComponentList;
+        int count = list.Count;
+        var comps = Lend(list);
+        try
         {
-            if (c is Transform || c.IsDestroyed) continue;
-            if (active)
+            for (int i = 0; i < count; i++)
             {
-                if (_deferAwakeDepth > 0 && !c.Awoken) { if (!DeferredAwake.Contains(c)) DeferredAwake.Add(c); continue; }
-                Activate(c);
+                var c = comps[i];
+                if (c is Transform || c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (_deferAwakeDepth > 0 && !c.Awoken) { if (!DeferredAwake.Contains(c)) DeferredAwake.Add(c); continue; }
+                    Activate(c);
+                }
+                else Deactivate(c);
             }
-            else Deactivate(c);
         }
+        finally { Return(comps, count); }
+    }
+
+    /// <summary>A copy of <paramref name="list"/> in a lent array, for walks whose hooks may change the list.</summary>
+    private static T[] Lend<T>(List<T> list)
+    {
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, list.Count));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        // cleared so the pool keeps no finished objects alive
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     internal static void EnabledChanged(Component c)
@@ -134,9 +168,22 @@ internal static class World
         else Deactivate(c);
     }
 
-    private static void Guard(Component c, Action hook)
+    private enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // PERF: a hook named by value, not a delegate: every object made and destroyed would allocate one per hook
+    private static void Guard(Component c, Hook hook)
     {
-        try { hook(); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
         catch (Exception ex) { Engine.ReportException(c, ex); }
     }
 
@@ -177,7 +224,7 @@ internal static class World
             }
             c.WaitingStart = false;
             c.Started = true;
-            Guard(c, c.Start);
+            Guard(c, Hook.Start);
             // a Start that added components ends the run of known waiters
             if (pending.Count != prefix) prefixOpen = false;
         }
@@ -276,22 +323,38 @@ internal static class World
     private static void FinishComponent(Component c)
     {
         c.IsDestroyed = true;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
-        if (c.Awoken) Guard(c, c.OnDestroy);
+        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, Hook.OnDisable); }
+        if (c.Awoken) Guard(c, Hook.OnDestroy);
         c.GameObject.ComponentList.Remove(c);
         Finished(c);
     }
 
     private static void FinishObject(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) FinishObject(child.GameObject);
-        foreach (var c in go.ComponentList.ToArray())
+        // the hooks may add or remove children and components: walk copies, lent rather than allocated
+        var children = go.Transform.ChildList;
+        if (children.Count > 0)
         {
-            c.IsDestroyed = true;
-            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, c.OnDisable); }
-            if (c.Awoken && c is not Transform) Guard(c, c.OnDestroy);
-            if (c is not Transform) Finished(c);
+            var copy = Lend(children);
+            int n = children.Count;
+            try { for (int i = 0; i < n; i++) FinishObject(copy[i].GameObject); }
+            finally { Return(copy, n); }
         }
+        var list = go.ComponentList;
+        int count = list.Count;
+        var comps = Lend(list);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = comps[i];
+                c.IsDestroyed = true;
+                if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, Hook.OnDisable); }
+                if (c.Awoken && c is not Transform) Guard(c, Hook.OnDestroy);
+                if (c is not Transform) Finished(c);
+            }
+        }
+        finally { Return(comps, count); }
         go.Transform.IsDestroyed = true;
         go.ActiveCache = false;
         go.Transform.Parent?.RemoveChildLink(go.Transform);

@@ -113,76 +113,71 @@ public sealed class TransformGrid
     /// </summary>
     public int Nearest<TFilter>(Vector3 from, double limitSq, ref TFilter filter) where TFilter : struct, ITransformGridFilter
     {
+        // every distance from a point that is not finite is NaN or infinite, and none is below a limit
+        if (!float.IsFinite(from.X) || !float.IsFinite(from.Y)) return -1;
         int best = -1;
         double bestSq = limitSq;
-        // the search ends at the farthest occupied cell; an empty grid has nothing to give
-        int top = -1, bottom = _height;
-        ulong columns = 0;
-        for (int y = 0; y < _height; y++)
-        {
-            ulong m = _rowMask[y];
-            if (m == 0) continue;
-            if (bottom == _height) bottom = y;
-            top = y;
-            columns |= m;
-        }
-        if (top < 0) return -1;
-        int left = System.Numerics.BitOperations.TrailingZeroCount(columns);
-        int right = 63 - System.Numerics.BitOperations.LeadingZeroCount(columns);
         var (cx, cy) = Cell(from);
-        int rings = Math.Max(Math.Max(cx - left, right - cx), Math.Max(cy - bottom, top - cy));
-        for (int r = 0; r <= rings; r++)
+        double px = from.X, py = from.Y, size = _cellSize;
+        int width = _width;
+        var rows = _rowMask;
+        var head = _head;
+        var next = _next;
+        var xs = _x;
+        var ys = _y;
+        // PERF: rows outward from the point's own, and in each row the occupied cells outward from its column.
+        // The gaps (lower bounds, the slack covering the rounding of the cell a point was put in) only grow on
+        // the way out, so each walk stops at the first row or cell that cannot hold anything nearer.
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (r >= 2)
+            int step = pass == 0 ? 1 : -1;
+            for (int y = pass == 0 ? cy : cy - 1; y >= 0 && y < _height; y += step)
             {
-                // anything r cells away is more than r - 1 cells away; the slack covers rounding
-                double lower = (r - 1) * (double)_cellSize - 1e-4;
-                if (lower > 0 && lower * lower > bestSq) break;
-            }
-            int x0 = cx - r, x1 = cx + r, y0 = cy - r, y1 = cy + r;
-            int xa = Math.Max(x0, 0), xb = Math.Min(x1, _width - 1);
-            ulong span = (ulong.MaxValue >> (63 - (xb - xa))) << xa;
-            for (int y = Math.Max(y0, bottom); y <= Math.Min(y1, top); y++)
-            {
-                ulong cells = _rowMask[y];
+                double dy = y == cy ? 0 : y > cy ? _minY + y * size - py - 1e-4 : py - (_minY + (y + 1) * size) - 1e-4;
+                double dySq = dy > 0 ? dy * dy : 0;
+                if (dySq > bestSq) break;
+                ulong cells = rows[y];
                 if (cells == 0) continue;
-                // the ring's top and bottom rows whole, the rows between at its two ends
-                if (y == y0 || y == y1) cells &= span;
-                else cells &= (x0 >= 0 ? 1UL << x0 : 0) | (x1 < _width ? 1UL << x1 : 0);
-                while (cells != 0)
+                int rowStart = y * width;
+                ulong right = cells & (ulong.MaxValue << cx);
+                while (right != 0)
                 {
-                    int x = System.Numerics.BitOperations.TrailingZeroCount(cells);
-                    cells &= cells - 1;
-                    if (CellDistanceSq(x, y, from) > bestSq) continue;
-                    for (int id = _head[y * _width + x]; id >= 0; id = _next[id])
-                    {
-                        if (!filter.Accept(id)) continue;
-                        double dx = (double)_x[id] - from.X, dy = (double)_y[id] - from.Y;
-                        double sq = dx * dx + dy * dy;
-                        if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
-                        {
-                            bestSq = sq;
-                            best = id;
-                        }
-                    }
+                    int x = System.Numerics.BitOperations.TrailingZeroCount(right);
+                    right &= right - 1;
+                    double dx = x == cx ? 0 : _minX + x * size - px - 1e-4;
+                    if ((dx > 0 ? dx * dx : 0) + dySq > bestSq) break;
+                    ScanCell(head[rowStart + x], next, xs, ys, px, py, ref best, ref bestSq, ref filter);
+                }
+                ulong left = cells & ((1UL << cx) - 1);
+                while (left != 0)
+                {
+                    int x = 63 - System.Numerics.BitOperations.LeadingZeroCount(left);
+                    left &= ~(1UL << x);
+                    double dx = px - (_minX + (x + 1) * size) - 1e-4;
+                    if ((dx > 0 ? dx * dx : 0) + dySq > bestSq) break;
+                    ScanCell(head[rowStart + x], next, xs, ys, px, py, ref best, ref bestSq, ref filter);
                 }
             }
         }
         return best;
     }
 
-    /// <summary>A lower bound of the squared distance from the point to anything listed in the cell; edge cells reach out for ever.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private double CellDistanceSq(int x, int y, Vector3 p)
+    private static void ScanCell<TFilter>(int first, int[] next, float[] xs, float[] ys, double px, double py,
+        ref int best, ref double bestSq, ref TFilter filter) where TFilter : struct, ITransformGridFilter
     {
-        double lowX = x == 0 ? double.NegativeInfinity : _minX + x * (double)_cellSize;
-        double highX = x == _width - 1 ? double.PositiveInfinity : _minX + (x + 1) * (double)_cellSize;
-        double lowY = y == 0 ? double.NegativeInfinity : _minY + y * (double)_cellSize;
-        double highY = y == _height - 1 ? double.PositiveInfinity : _minY + (y + 1) * (double)_cellSize;
-        // the slack covers the rounding of the cell a point was put in
-        double dx = Math.Max(0, Math.Max(lowX - p.X, p.X - highX) - 1e-4);
-        double dy = Math.Max(0, Math.Max(lowY - p.Y, p.Y - highY) - 1e-4);
-        return dx * dx + dy * dy;
+        for (int id = first; id >= 0; id = next[id])
+        {
+            if (!filter.Accept(id)) continue;
+            double dx = xs[id] - px, dy = ys[id] - py;
+            double sq = dx * dx + dy * dy;
+            // equal distances go to the lower number, whatever order the cells are visited in
+            if (sq < bestSq || (sq == bestSq && best >= 0 && id < best))
+            {
+                bestSq = sq;
+                best = id;
+            }
+        }
     }
 
     internal void Moved(Transform t)

@@ -25,6 +25,8 @@ internal static class UiPass
     {
         // Cached sizes and syncs start afresh: a re-parent or a canvas setting may have moved things unseen.
         RectTransform.LayoutVersion++;
+        // PERF: a headless fight has no canvas; it should not pay for an empty list twice a step
+        if (Canvas.All.Count == 0) return;
         foreach (var canvas in Canvas.Roots())
             Visit(canvas.Transform, canvas.RectTransform.ParentRect);
     }

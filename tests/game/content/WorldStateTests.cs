@@ -19,7 +19,7 @@ public class WorldStateTests
         "HeroLadder.Platform.RichText.Named",
         "HeroLadder.Platform.Scheduler.MethodCache",
         "HeroLadder.Platform.Resources.Sprites",
-        "HeroLadder.Platform.Component.OverrideCache",
+        "HeroLadder.Platform.Component.HookCache",
         "HeroLadder.Platform.Prefabs.Factories",
         "HeroLadder.Platform.SceneManager.Builders",
         "HeroLadder.Platform.PlainJsonMembers.Cache",

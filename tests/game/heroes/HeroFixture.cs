@@ -9,24 +9,13 @@ namespace HeroLadder.Game.Tests.Heroes;
 /// Unit classes on a real field: either a map fight set up from team text (with its first frame run),
 /// or catalog templates dropped onto an open field. Component errors fail the test.
 /// </summary>
-public abstract class HeroFixture : IDisposable
+public abstract class HeroFixture : Content.BattleContentFixture
 {
-    private readonly Action<LogLevel, string> _sink;
-
     protected HeroFixture()
     {
-        GameContent.RegisterBattle();
+        // a fresh world, which rethrows again only when asked
         Engine.Reset();
         Engine.RethrowComponentErrors = true;
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.RethrowComponentErrors = false;
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>The first hero of <paramref name="team"/> as a fight sets it up, after its first frame.</summary>

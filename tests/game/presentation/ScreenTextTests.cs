@@ -29,6 +29,12 @@ public class ScreenTextTests : MenuFixture
         ["问答留言"] = Scene("2QandAList"),
         ["回放记录"] = Scene("回放记录"),
         ["对手记录"] = Scene("对手记录"),
+        ["下注回放"] = ("下注回放", _ =>
+        {
+            SceneManager.LoadSceneNow("下注回放");
+            CaiPiao.instance!.RandomFight(judged: true);
+            Engine.RunSeconds(2);
+        }),
         ["寻找对手"] = Scene("2FindBattle"),
         ["乱斗寻找"] = Scene("2FindBattle JBS"),
         ["商店"] = Scene("3Shop"),

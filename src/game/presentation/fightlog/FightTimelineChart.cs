@@ -18,6 +18,7 @@ public sealed class FightTimelineChart : MonoBase, IPointerClickHandler
     public const float LegendWidth = 330;
     public const float AxisWidth = 110;
     public const float TimeAxisHeight = 54;
+    private static readonly Color PlotGround = new(0.06f, 0.05f, 0.09f, 0.92f);
     private const int GridLines = 4;
 
     public static readonly (FightMetric Metric, string Caption, string Unit)[] Tabs =
@@ -53,9 +54,13 @@ public sealed class FightTimelineChart : MonoBase, IPointerClickHandler
     public static FightTimelineChart Create(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var root = At(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        // the value labels stand on the chart's own dark ground, not on the panel, so they read as clearly as the plot
+        var axis = Rect(root.Transform, "刻度底", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(0, TimeAxisHeight),
+            new Vector2(AxisWidth, -(TabsHeight + TimeAxisHeight + 10)));
+        Image(axis, null, PlotGround, raycast: false);
         var plot = Rect(root.Transform, "绘图区", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(AxisWidth, TimeAxisHeight),
             new Vector2(-(AxisWidth + LegendWidth + 16), -(TabsHeight + TimeAxisHeight + 10)));
-        Image(plot, null, new Color(0.06f, 0.05f, 0.09f, 0.92f));
+        Image(plot, null, PlotGround);
         var chart = plot.GameObject.AddComponent<FightTimelineChart>();
         chart._plot = plot;
 

@@ -29,14 +29,7 @@ public class CardsInAFightTests : Tests.Content.BattleContentFixture
         var fight = HeadlessMapFight.Open(setup, "4Map1", 1);
         var skill = Assert.Single(fight.Fielded[0].Hero.skillList, s => s!.GetType().Name == skillClass)!;
 
-        // used once its cooldown restarts: the remaining time jumps up
-        float last = skill.cdCur;
-        bool used = HeadlessFight.RunUntil(() =>
-        {
-            bool jumped = skill.cdCur > last + 0.5f;
-            last = skill.cdCur;
-            return jumped;
-        }, 40);
+        bool used = SkillUse.RunUntilUsed(skill, 40);
         Assert.True(used, $"{cards} never fired");
     }
 

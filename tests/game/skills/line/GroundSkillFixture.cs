@@ -11,26 +11,16 @@ namespace HeroLadder.Game.Tests.Skills;
 /// place (no walking, no damage of their own) unless a skill moves them, but buffs run as in a fight.
 /// Skills are set up for an owner without joining its list, so only the test casts them.
 /// </summary>
-public abstract class GroundSkillFixture : IDisposable
+public abstract class GroundSkillFixture : Content.BattleContentFixture
 {
     protected readonly HeadlessFight Field;
-    private readonly Action<LogLevel, string> _sink;
 
     protected GroundSkillFixture(int seed = 1)
     {
-        GameContent.RegisterBattle();
         Field = HeadlessFight.Create(seed);
+        // the field is a fresh world: the templates again, and rethrowing asked for again
         GameContent.RegisterBattle();
         Engine.RethrowComponentErrors = true;
-        _sink = Log.Sink;
-        Log.Sink = (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _sink;
-        Engine.RethrowComponentErrors = false;
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>A unit that stands where it is put and deals nothing.</summary>

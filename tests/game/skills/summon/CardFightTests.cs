@@ -30,14 +30,7 @@ public class CardFightTests : SkillField
         var skill = Assert.Single(hero.skillList, s => s!.GetType().Name == skillClass)!;
         Assert.Equal(3, skill.skillLv);
 
-        // used once its cooldown restarts: the remaining time jumps up
-        float last = skill.cdCur;
-        bool used = HeadlessFight.RunUntil(() =>
-        {
-            bool jumped = skill.cdCur > last + 0.5f;
-            last = skill.cdCur;
-            return jumped;
-        }, 40);
+        bool used = SkillUse.RunUntilUsed(skill, 40);
         Assert.True(used, $"{card} never fired");
     }
 
