@@ -130,7 +130,8 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         {
             Frame(crt.ScreenRect.FlipY(screenHeight), w, CarryCyan);
         }
-        if (keys.Focused is { IsDestroyed: false, ActiveInHierarchy: true } focused && focused.GetComponent<RectTransform>() is { } rt)
+        // a thing carried in place (a hero stepped across the field) keeps the carry frame alone
+        if (keys.Focused is { IsDestroyed: false, ActiveInHierarchy: true } focused && focused != keys.Carried && focused.GetComponent<RectTransform>() is { } rt)
         {
             Frame(rt.ScreenRect.FlipY(screenHeight), w, FocusGold);
         }
