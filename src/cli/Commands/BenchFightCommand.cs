@@ -53,13 +53,14 @@ public sealed class BenchFightCommand : ICliCommand
         try
         {
             _record = record == "on";
+            // the warm-up fights the measured fights, so that every hero and skill they use is compiled and
+            // optimised before the first window (catalog fights reach new code for many fights)
             var warming = Stopwatch.StartNew();
-            int warmSeed = seed - 1;
-            while (warming.Elapsed.TotalSeconds < warmup)
+            for (int i = 0; warming.Elapsed.TotalSeconds < warmup; i++)
             {
                 // both modes' code gets warm before either is measured
                 if (record == "both") _record = !_record;
-                runOne(warmSeed--);
+                runOne(seed + (fixedFights > 0 ? i % fixedFights : i));
             }
             var plain = new List<BenchWindow>();
             var recorded = new List<BenchWindow>();

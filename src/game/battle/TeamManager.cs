@@ -137,10 +137,21 @@ public static class TeamManager
         return n;
     }
 
+    // PERF: where each side's last found living unit stood; the end-of-fight checks run every step and the
+    // first registered units are often the first to fall
+    [ThreadStatic] private static int _p1Living, _p2Living;
+
     private static bool AnyLive(OrderedDictionary<GameObject, HeroBase> map)
     {
-        foreach (var (_, h) in map)
-            if (h.isLive) return true;
+        bool first = map == teamP1HeroMap;
+        int hint = first ? _p1Living : _p2Living;
+        if (hint < map.Count && map.GetAt(hint).Value.isLive) return true;
+        for (int i = 0; i < map.Count; i++)
+        {
+            if (!map.GetAt(i).Value.isLive) continue;
+            if (first) _p1Living = i; else _p2Living = i;
+            return true;
+        }
         return false;
     }
 

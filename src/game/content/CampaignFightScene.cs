@@ -30,12 +30,12 @@ public static class CampaignFightScene
         var root = canvas.Transform;
         var fight = canvas.GameObject.AddComponent<CampFightManage>();
         // the layout phase's hero dragging, as in the ladder fight
-        canvas.GameObject.AddComponent<SpriteDragger>();
+        LayoutHeroKeys.Attach(canvas.GameObject.AddComponent<SpriteDragger>(), root);
 
         var bar = At(root, "顶栏", Top, Vector2.Zero, new Vector2(1920, 88));
         Skin(bar, DarkSkin);
-        fight.leftName = Label(At(bar.Transform, "左名字", TopLeft, new Vector2(30, -10), new Vector2(700, 68)), "", 38, Green, TextAnchor.MiddleLeft);
-        fight.rightName = Label(At(bar.Transform, "右名字", TopRight, new Vector2(-30, -10), new Vector2(700, 68)), "", 38, Red, TextAnchor.MiddleRight);
+        fight.leftName = Label(At(bar.Transform, "左名字", TopLeft, new Vector2(30, -10), new Vector2(700, 68)), "", 38, SidePalette.OwnText, TextAnchor.MiddleLeft);
+        fight.rightName = Label(At(bar.Transform, "右名字", TopRight, new Vector2(-30, -10), new Vector2(700, 68)), "", 38, SidePalette.EnemyText, TextAnchor.MiddleRight);
         Label(At(bar.Transform, "对阵", Top, new Vector2(0, -10), new Vector2(200, 68)), "VS", 44, Gold);
         fight.arrivals = Label(At(root, "援军", Top, new Vector2(0, -96), new Vector2(1200, 44)), "", 28, Gold);
 

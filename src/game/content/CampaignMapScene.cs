@@ -50,6 +50,9 @@ public static class CampaignMapScene
         markerSr.SortingOrder = 20;
         map.playerMarker.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
 
+        // the keys reach the stages as the pointer does, from under every panel
+        foreach (var stage in map.stages)
+            WorldClickHandle.Attach(root, stage.GetComponent<BoxCollider2D>()!, "关卡_" + stage.nickname).Transform.SetAsFirstSibling();
         TopBar(root, map);
         BottomBoxes(root, map);
         Shop(root, map);

@@ -44,9 +44,11 @@ public static class LadderFightScene
         var root = canvas.Transform;
         var controller = new GameObject("FightManage");
         var fight = controller.AddComponent<FightManage>();
-        controller.AddComponent<SpriteDragger>();
+        var heroDragger = controller.AddComponent<SpriteDragger>();
+        heroDragger.ownHalfLeft = playerLeft;
         controller.AddComponent<Replay.LadderReplayRecorder>();
         fight.canvas_bar = root;
+        LayoutHeroKeys.Attach(heroDragger, root);
 
         // the group goes at Go; the start hides the half of the side the player is not on
         var zones = new GameObject("layoutObstacles");
@@ -155,10 +157,10 @@ public static class LadderFightScene
 
     private static GameObject BuildLayoutHelp(Transform root)
     {
-        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 150));
+        var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 232));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
         help.GameObject.AddComponent<UiZoom>();
-        Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
+        Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
         return help.GameObject;
     }
 

@@ -3,6 +3,7 @@ using HeroLadder.Game.Battle;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Menus;
@@ -43,6 +44,9 @@ public sealed class CaiPiao : MonoBase
     /// <summary>Shows the side and the pot while a bet fight runs.</summary>
     public Text? statusText;
     public Transform? heroHolder;
+    /// <summary>The two bet buttons' captions and backs, and the line that says which side is which: they name the sides by the palette's colours.</summary>
+    public Text? buyGreenCaption, buyRedCaption, sidesText;
+    public Image? buyGreenBack, buyRedBack;
     public GameObject? buttonList;
     /// <summary>The menu's own root objects, which clearing the field leaves alone.</summary>
     public HashSet<GameObject> sceneRoots = new();
@@ -60,7 +64,38 @@ public sealed class CaiPiao : MonoBase
     {
         instance = this;
         panel?.SetActive(false);
+        ShowSides();
     }
+
+    /// <summary>
+    /// The sides by the colour their bars are drawn in: "绿方" and "红方" in the standard palette, "蓝方" and
+    /// "橙方" in the colour-blind one (where green and red would name colours nobody sees on the field).
+    /// </summary>
+    public static string SideName(int side)
+    {
+        bool blind = SidePalette.Kind == SidePaletteKind.ColourBlind;
+        return side == GreenSide ? (blind ? "蓝方" : "绿方") : (blind ? "橙方" : "红方");
+    }
+
+    /// <summary>The side's name in its colour, for rich text.</summary>
+    public static string SideLabel(int side) => $"<color={FightChartPalette.Hex(SidePalette.TextOf(side == GreenSide))}>{SideName(side)}</color>";
+
+    /// <summary>Puts the palette's side names and colours on the panel; the palette may have changed since it was built.</summary>
+    public void ShowSides()
+    {
+        if (buyGreenCaption != null) buyGreenCaption.Content = "押" + SideName(GreenSide);
+        if (buyRedCaption != null) buyRedCaption.Content = "押" + SideName(RedSide);
+        bool blind = SidePalette.Kind == SidePaletteKind.ColourBlind;
+        // the blue button as it is for blue, tinted green for green; the red one for red, the gold one tinted orange for orange
+        if (buyGreenBack != null) buyGreenBack.Color = blind ? Color.White : Color.FromHex("#7dff9a");
+        if (buyRedBack != null)
+            (buyRedBack.SpriteKey, buyRedBack.Color) = blind ? (MenuUi.ButtonSprite, Color.FromHex("#ffa860")) : (MenuUi.RedButtonSprite, Color.White);
+        if (sidesText != null)
+            sidesText.Content = $"{SideLabel(GreenSide)}: 左边三位英雄, 每人两张技能卡    {SideLabel(RedSide)}: 右边三位英雄, 每人一张";
+    }
+
+    /// <summary>The emblem child of each bet button.</summary>
+    public const string SideEmblemName = "阵营";
 
     protected override void OnDestroy()
     {
@@ -79,6 +114,7 @@ public sealed class CaiPiao : MonoBase
         {
             SetPanelText("欢迎欢迎", "哥们, 玩一把? 下注金额是10金币", "算了");
         }
+        ShowSides();
         panel?.SetActive(true);
     }
 
@@ -186,6 +222,9 @@ public sealed class CaiPiao : MonoBase
         FieldedRight.Clear();
         for (int i = 0; i < LeftPoints.Length; i++) FieldedLeft.Add(Spawn(heroes, cards, "P1", LeftPoints[i], LeftCards, left?.ElementAtOrDefault(i)));
         for (int i = 0; i < RightPoints.Length; i++) FieldedRight.Add(Spawn(heroes, cards, "P2", RightPoints[i], RightCards, right?.ElementAtOrDefault(i)));
+        // top-level, so the next fight's clearing takes them with everything else the fight left
+        BetSideMark.Create(null, GreenSide);
+        BetSideMark.Create(null, RedSide);
     }
 
     /// <summary>The heroes of the last fight and everything their skills left lying around.</summary>
@@ -246,7 +285,7 @@ public sealed class CaiPiao : MonoBase
     {
         if (statusText == null) return;
         statusText.GameObject.Transform.Parent!.GameObject.SetActive(isFight);
-        string side = guessWiner == GreenSide ? "<color=#7dff8a>绿方</color>" : "<color=#ff8a7a>红方</color>";
+        string side = SideLabel(guessWiner == GreenSide ? GreenSide : RedSide);
         // the pot is set once the fight is fielded, so a first bet shows the stake
         statusText.Content = $"押注: {side}   奖池: {Math.Max(currentPot, BetGold)}";
     }

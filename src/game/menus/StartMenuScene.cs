@@ -49,6 +49,8 @@ public static class StartMenuScene
         var menu = canvas.GameObject.AddComponent<StartMenu>();
         menu.hintParent = root;
         menu.dealer = dealer;
+        // the keys reach the dealer as the pointer does; under every panel, which cover it for both
+        WorldClickHandle.Attach(root, dealer.GetComponent<BoxCollider2D>()!, "荷官").Transform.SetAsFirstSibling();
 
         BuildTitle(root);
         BuildPlayerBar(root, menu);
@@ -149,13 +151,13 @@ public static class StartMenuScene
         caiPiao.buttonList = menu.buttonList;
         caiPiao.titleText = Label(At(panel.Transform, "标题", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(820, 80)).Transform, "", 52, Gold);
         caiPiao.contentText = Label(At(panel.Transform, "内容", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(820, 80)).Transform, "", 36, Cream);
-        Label(At(panel.Transform, "说明", new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(820, 70)).Transform,
-            "<color=#7dff8a>绿方</color>: 左边三位英雄, 每人两张技能卡    <color=#ff8a7a>红方</color>: 右边三位英雄, 每人一张", 26, Dim);
-        var green = Button(panel.Transform, "Btn_BuyGreen", "押绿方", new Vector2(0.5f, 0), new Vector2(-280, 60), new Vector2(240, 90), caiPiao.Btn_BuyGreen,
+        caiPiao.sidesText = Label(At(panel.Transform, "说明", new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(820, 70)).Transform, "", 26, Dim);
+        var green = Button(panel.Transform, "Btn_BuyGreen", "", new Vector2(0.5f, 0), new Vector2(-280, 60), new Vector2(240, 90), caiPiao.Btn_BuyGreen,
             BlueButtonSprite, 38);
-        green.TargetGraphic!.Color = Color.FromHex("#7dff9a");
-        Button(panel.Transform, "Btn_BuyRed", "押红方", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(240, 90), caiPiao.Btn_BuyRed,
+        var red = Button(panel.Transform, "Btn_BuyRed", "", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(240, 90), caiPiao.Btn_BuyRed,
             RedButtonSprite, 38);
+        (caiPiao.buyGreenBack, caiPiao.buyRedBack) = ((Image)green.TargetGraphic!, (Image)red.TargetGraphic!);
+        (caiPiao.buyGreenCaption, caiPiao.buyRedCaption) = (BetCaption(green, own: true), BetCaption(red, own: false));
         var take = Button(panel.Transform, "Btn_Back", "算了", new Vector2(0.5f, 0), new Vector2(280, 60), new Vector2(240, 90), caiPiao.Btn_Back,
             ButtonSprite, 38);
         caiPiao.takeCaption = CaptionOf(take);
@@ -166,6 +168,20 @@ public static class StartMenuScene
         caiPiao.statusText = Label(status.Transform, "", 36, Gold);
         status.GameObject.SetActive(false);
         return caiPiao;
+    }
+
+    /// <summary>A bet button's caption, moved right of the side's emblem (in white: the button has the side's colour) at the button's left end.</summary>
+    private static Text BetCaption(Button button, bool own)
+    {
+        var emblem = Image(At(button.Transform, CaiPiao.SideEmblemName, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(46, 46)),
+            Presentation.SidePalette.EmblemOf(own), Color.White, raycast: false);
+        emblem.PreserveAspect = true;
+        var caption = CaptionOf(button)!;
+        var rt = caption.RectTransform;
+        (rt.AnchoredPosition, rt.SizeDelta) = (rt.AnchoredPosition + new Vector2(30, 0), rt.SizeDelta - new Vector2(60, 0));
+        // white on the gold button of the colour-blind palette too
+        caption.Color = Color.White;
+        return caption;
     }
 
     /// <summary>The dealer: a figure that belongs to no side, with a name plate; clicking it opens the betting panel.</summary>

@@ -5,7 +5,7 @@ namespace HeroLadder.Game.Presentation;
 /// <summary>What the keyboard navigation needs to know of the game's screens: which buttons close or go back, and where shop and campaign cards may be dropped.</summary>
 public static class KeyboardPlay
 {
-    static readonly string[] CancelCaptions = ["×", "关闭", "返回", "取消", "返回主菜单", "返回菜单"];
+    static readonly string[] CancelCaptions = ["×", "关闭", "返回", "取消", "返回主菜单", "返回菜单", "退出回放"];
 
     public static void Register()
     {

@@ -21,7 +21,7 @@ public static class ReplayTitles
         return r.Mode switch
         {
             ReplayModes.Campaign => $"{Kind(r)} {Stage(r)}  {l}",
-            ReplayModes.Bet => $"{Kind(r)}  绿方 {l}  对  红方 {rt}",
+            ReplayModes.Bet => $"{Kind(r)}  {Menus.CaiPiao.SideName(Menus.CaiPiao.GreenSide)} {l}  对  {Menus.CaiPiao.SideName(Menus.CaiPiao.RedSide)} {rt}",
             _ => $"{Kind(r)}  {l}  对  {rt}",
         };
     }
@@ -31,8 +31,8 @@ public static class ReplayTitles
     {
         (ReplayModes.Campaign, "左") => "胜利",
         (ReplayModes.Campaign, "右") => "失败",
-        (ReplayModes.Bet, "左") => "绿方获胜",
-        (ReplayModes.Bet, "右") => "红方获胜",
+        (ReplayModes.Bet, "左") => Menus.CaiPiao.SideName(Menus.CaiPiao.GreenSide) + "获胜",
+        (ReplayModes.Bet, "右") => Menus.CaiPiao.SideName(Menus.CaiPiao.RedSide) + "获胜",
         _ => ReplayVerdict.WinnerText(winner),
     };
 }

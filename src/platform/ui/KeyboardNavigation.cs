@@ -9,7 +9,8 @@ namespace HeroLadder.Platform;
 /// A widget takes part when a click at its centre would reach it: active, interactable and not covered
 /// (a modal veil keeps the widgets behind it out). Draggable things are carried: Enter lifts, Tab and the
 /// arrows choose among the drop targets, Enter drops there (on the thing itself: its click), Escape puts
-/// it back. A key the navigation used is taken out of the step's input, so a shortcut on the same key does
+/// it back. A thing with its own <see cref="IKeyboardCarryHandler"/> is stepped by the arrows instead and set
+/// down where it stands by Enter. A key the navigation used is taken out of the step's input, so a shortcut on the same key does
 /// not fire too. Focus shows (<see cref="FocusVisible"/>) from the first navigation key until the next press
 /// of the mouse.
 /// </summary>
@@ -37,6 +38,9 @@ public sealed class KeyboardNavigation
 
     private PointerEventData? _carry;
 
+    // the carried thing moves itself (the arrows step it) rather than hovering over drop targets
+    private IKeyboardCarryHandler? _mover;
+
     // where focus last was, so focus on a widget that went away (bought, closed) resumes nearby
     private Vector2? _lastCentre;
 
@@ -54,7 +58,7 @@ public sealed class KeyboardNavigation
         if (Suspended) return;
         if (Focused is { IsDestroyed: false, ActiveInHierarchy: true } shown && shown.GetComponent<RectTransform>() is { } rt)
             _lastCentre = new Vector2(rt.ScreenRect.X + rt.ScreenRect.Width / 2, rt.ScreenRect.Y + rt.ScreenRect.Height / 2);
-        if (Carried is { } c && (c.IsDestroyed || !c.ActiveInHierarchy)) { Carried = null; _carry = null; }
+        if (Carried is { } c && (c.IsDestroyed || !c.ActiveInHierarchy)) { Carried = null; _carry = null; _mover = null; }
 
         // a text field keeps its keys (Escape there undoes the edit); Tab still leaves it
         bool typing = events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
@@ -63,7 +67,8 @@ public sealed class KeyboardNavigation
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             Take(KeyCode.Tab);
-            Step(events, shift ? -1 : 1);
+            // a thing moving itself is set down or put back first, by Enter or Escape
+            if (_mover == null) Step(events, shift ? -1 : 1);
         }
         else if (!typing && Input.GetKeyDown(KeyCode.Escape))
         {
@@ -82,7 +87,8 @@ public sealed class KeyboardNavigation
             foreach (var (key, direction) in Arrows)
             {
                 if (!Input.GetKeyDown(key)) continue;
-                if (Arrow(events, key, direction)) Take(key);
+                if (_mover != null) _mover.OnKeyboardStep(direction, shift);
+                if (_mover != null || Arrow(events, key, direction)) Take(key);
                 break;
             }
         }
@@ -183,9 +189,21 @@ public sealed class KeyboardNavigation
     private bool Activate(EventSystem events)
     {
         var target = Focused!;
+        if (_mover != null)
+        {
+            SetDown(drop: true);
+            return true;
+        }
         if (Carried != null)
         {
             Drop(target);
+            return true;
+        }
+        if (target.GetComponent<IKeyboardCarryHandler>() is { } mover)
+        {
+            if (!mover.OnKeyboardLift()) return false;
+            Carried = target;
+            _mover = mover;
             return true;
         }
         var p = Synthetic(target);
@@ -248,9 +266,23 @@ public sealed class KeyboardNavigation
         Focused = carried.ActiveInHierarchy ? carried : null;
     }
 
+    private void SetDown(bool drop)
+    {
+        var mover = _mover!;
+        Focused = Carried;
+        Carried = null;
+        _mover = null;
+        mover.OnKeyboardPutDown(drop);
+    }
+
     /// <summary>Ends a carry where it began.</summary>
     private void PutBack()
     {
+        if (_mover != null)
+        {
+            SetDown(drop: false);
+            return;
+        }
         var carried = Carried!;
         var p = _carry!;
         Carried = null;
@@ -359,11 +391,15 @@ public sealed class KeyboardNavigation
         return list;
     }
 
+    /// <summary>A rect standing for something in the world (a figure to place, a figure or spot to click).</summary>
+    private static bool StandIn(GameObject go) => go.GetComponent<IKeyboardCarryHandler>() != null || go.GetComponent<WorldClickHandle>() != null;
+
     private static bool IsWidget(GameObject go)
     {
         if (go.GetComponent<Selectable>() is { } s) return s.IsInteractable();
         if (go.GetComponent<ScrollRect>() != null) return false;
-        return go.GetComponent<IPointerClickHandler>() != null || go.GetComponent<IBeginDragHandler>() != null;
+        return go.GetComponent<IPointerClickHandler>() != null || go.GetComponent<IBeginDragHandler>() != null
+            || go.GetComponent<IKeyboardCarryHandler>() != null;
     }
 
     /// <param name="carried">A carried thing, which hovers over the targets and does not cover them.</param>
@@ -412,7 +448,8 @@ public sealed class KeyboardNavigation
     {
         var hits = EventSystem.RaycastAll(point);
         var top = hits.FirstOrDefault(h => h.GameObject != null && (carried == null || !h.GameObject.Transform.IsChildOf(carried))).GameObject;
-        if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true;
+        // nothing on top: only targets and stand-ins for world objects need no graphic of their own to be reached
+        if (top == null) return go.GetComponent<IDropHandler>() != null || IsDropTarget?.Invoke(go) == true || StandIn(go);
         return top.Transform.IsChildOf(go.Transform);
     }
 

@@ -97,8 +97,14 @@ public sealed class AccessWindowTests
             expect-text 修改名字
             key Escape
             expect-no-text 修改名字 1
-            # focus is back on the name; the ladder button is the nearest below it
+            # focus is back on the name; the dealer stands nearest below it: Enter opens the betting game, Escape closes it
             key Down
+            key Return
+            expect-text 欢迎欢迎
+            key Escape
+            expect-no-text 欢迎欢迎 1
+            # back on the dealer; the ladder button, on its line to the right, follows it in reading order
+            key Tab
             key Return
             expect-scene 2FindBattle
             # Escape presses 返回; its confirmation takes Tab (to 确定, the first of its buttons) and Enter
@@ -218,5 +224,67 @@ public sealed class AccessWindowTests
             """, data => Settings(data, kept), "--scene", "1Menu");
         second.AssertPassed();
         Assert.Contains("\"KeyGo\": \"Return\"", File.ReadAllText(SettingsFile(second.DataDir)));
+    }
+
+    /// <summary>The centre of the pixels near <paramref name="colour"/> in one shot and not in the other: a frame that moved.</summary>
+    private static (double X, double Y, int Count) Only(Image shot, Image other, Color colour)
+    {
+        static bool Near(Color c, Color want) => Math.Abs(c.R - want.R) <= 8 && Math.Abs(c.G - want.G) <= 8 && Math.Abs(c.B - want.B) <= 8;
+        double sx = 0, sy = 0;
+        int n = 0;
+        for (int x = 0; x < shot.Width; x++)
+            for (int y = 0; y < shot.Height; y++)
+                if (Near(Raylib.GetImageColor(shot, x, y), colour) && !Near(Raylib.GetImageColor(other, x, y), colour))
+                    (sx, sy, n) = (sx + x, sy + y, n + 1);
+        return n == 0 ? (0, 0, 0) : (sx / n, sy / n, n);
+    }
+
+    [Fact]
+    public void In_the_layout_phase_a_hero_is_moved_by_keys_alone_and_the_round_started_by_its_key()
+    {
+        using var run = WindowScript.Run("""
+            expect-text 开 战
+            # once the opponent's panel has come in, the top hero is first in reading order
+            wait 1
+            key Tab
+            screenshot focused.png
+            key Return
+            key Right
+            key Right
+            key Right
+            key Right
+            key Down
+            key Down
+            screenshot carried.png
+            key Return
+            screenshot placed.png
+            # Go is on G here, so Enter stays with the focused hero
+            key G
+            expect-no-text 开 战 5
+            quit
+            """, data => Settings(data, """{"KeyGo":"G"}"""), "--scene", "4Map1", "--round", "3", "--seed", "2");
+        run.AssertPassed();
+        var focused = Raylib.LoadImage(run.File("focused.png"));
+        var carried = Raylib.LoadImage(run.File("carried.png"));
+        var placed = Raylib.LoadImage(run.File("placed.png"));
+        try
+        {
+            var gold = new Color(255, 214, 90, 255);
+            var cyan = new Color(110, 230, 255, 255);
+            // lifted: the carry frame replaces the focus frame
+            Assert.True(Only(carried, focused, cyan).Count > 100, "no carry frame round the lifted hero");
+            Assert.Equal(0, Only(carried, focused, gold).Count);
+            // set down two units right and one down (about 53 pixels a unit at 1280×720): the focus frame went with it
+            var (before, after) = (Only(focused, placed, gold), Only(placed, focused, gold));
+            Assert.True(before.Count > 100 && after.Count > 100, $"focus frames: {before.Count} before, {after.Count} after");
+            Assert.InRange(after.X - before.X, 70, 150);
+            Assert.InRange(after.Y - before.Y, 30, 80);
+        }
+        finally
+        {
+            Raylib.UnloadImage(focused);
+            Raylib.UnloadImage(carried);
+            Raylib.UnloadImage(placed);
+        }
     }
 }

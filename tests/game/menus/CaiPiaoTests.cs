@@ -1,5 +1,7 @@
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Menus;
+using HeroLadder.Game.Online;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Menus;
@@ -125,6 +127,46 @@ public class CaiPiaoTests : MenuFixture
         Assert.Equal(betHeroes, TeamManager.teamP1HeroMap.Keys.ToList());
         Assert.True(Betting.isFight);
         Assert.Equal(40, Player.gold);
+    }
+
+    [Theory]
+    [InlineData("standard", "绿方", "红方")]
+    [InlineData("colourblind", "蓝方", "橙方")] // named by the colours the bars are drawn in
+    public void The_sides_are_named_by_the_palettes_colours_and_marked_by_emblems_on_the_buttons_and_over_the_teams(string palette, string left, string right)
+    {
+        OpenMenu();
+        // chosen after the menu was built: the panel follows when it opens
+        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string> { [AccessSettings.PaletteKey] = palette });
+        Betting.Pub_ShowPanel();
+
+        Assert.Equal(("押" + left, "押" + right), (Betting.buyGreenCaption!.Content, Betting.buyRedCaption!.Content));
+        Assert.Contains($"{left}</color>: 左边三位英雄", Betting.sidesText!.Content);
+        Assert.Contains($"{right}</color>: 右边三位英雄", Betting.sidesText.Content);
+        foreach (var (back, own) in new[] { (Betting.buyGreenBack!, true), (Betting.buyRedBack!, false) })
+            Assert.Equal(SidePalette.EmblemOf(own), back.Transform.Find(CaiPiao.SideEmblemName)!.GameObject.GetComponent<Image>()!.SpriteKey);
+
+        Betting.Btn_BuyRed();
+        Engine.Step();
+        Assert.Contains(right, Betting.statusText!.Content);
+        var marks = GameObject.FindObjectsOfType<BetSideMark>();
+        Assert.Equal(2, marks.Count);
+        foreach (var mark in marks)
+        {
+            bool own = mark.teamTag == "P1";
+            var team = own ? TeamManager.getP1LiveList() : TeamManager.getP2LiveList();
+            Assert.Equal(own ? left : right, mark.GetComponentsInChildren<Text>().Single().Content);
+            Assert.Equal((SidePalette.EmblemOf(own), SidePalette.Of(own)), mark.GetComponentsInChildren<Image>().Where(i => i.GameObject.Name == "徽记").Select(i => (i.SpriteKey, i.Color)).Single());
+            // over its team, on its half
+            Assert.All(team, h => Assert.True(mark.Transform.Position.Y > h.Transform.Position.Y));
+            Assert.True(own ? mark.Transform.Position.X < 0 : mark.Transform.Position.X > 0);
+        }
+
+        // the next fight brings its own two, the old ones go with the old field
+        Wipe("P1");
+        UntilJudged();
+        Betting.Pub_RandomFight();
+        Engine.Step();
+        Assert.Equal(2, GameObject.FindObjectsOfType<BetSideMark>().Count);
     }
 
     [Fact]

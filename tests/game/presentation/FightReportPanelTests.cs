@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Online;
 using HeroLadder.Game.Presentation;
 using HeroLadder.Game.Skills.Fusion;
 using HeroLadder.Platform;
@@ -58,6 +59,48 @@ public class FightReportPanelTests : IDisposable
                 Assert.Equal(tl.Series[i].Total(metric) / top, chart.Lines[i].Points[^1].Y, 4);
                 Assert.All(chart.Lines[i].Points, p => Assert.True(p.X is >= 0 and <= 1 && p.Y is >= 0 and <= 1));
             }
+        }
+    }
+
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("colourblind")]
+    public void The_sides_of_the_chart_take_the_chosen_palettes_colours(string palette)
+    {
+        var before = GameSettings.Current;
+        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string> { [AccessSettings.PaletteKey] = palette });
+        try
+        {
+            var chart = _report.Chart;
+            chart.SetMetric(FightMetric.Dealt);
+            var series = chart.Timeline!.Series;
+            var legend = chart.Transform.Parent!.GetComponentsInChildren<Text>().Where(t => t.GameObject.Name == "名字" && t.Transform.Parent!.GameObject.Name.StartsWith("图例_")).ToList();
+            var emblems = chart.Transform.Parent!.GetComponentsInChildren<Image>().Where(i => i.GameObject.Name == "阵营").ToList();
+            Assert.Equal(series.Count, legend.Count);
+            Assert.Equal(series.Count, emblems.Count);
+            bool blind = palette == "colourblind";
+            var seen = new List<Color>();
+            for (int i = 0; i < series.Count; i++)
+            {
+                bool own = SidePalette.IsOwn(series[i].Unit.Side);
+                var line = chart.Lines[i].Color;
+                // the own side's lines in its family (blue or green), the opponent's warm (orange or red)
+                float ownHue = blind ? line.B : line.G;
+                Assert.True(own ? ownHue > line.R : line.R > ownHue, $"{series[i].Unit.Name}: {FightChartPalette.Hex(line)} is not its side's colour");
+                Assert.Equal(SidePalette.TextOf(own), legend[i].Color);
+                Assert.Equal((SidePalette.EmblemOf(own), SidePalette.Of(own)), (emblems[i].SpriteKey, emblems[i].Color));
+                seen.AddRange([line, legend[i].Color, emblems[i].Color]);
+            }
+            // each side's first hero is drawn in the side's own colour
+            Assert.Contains(SidePalette.OwnText, chart.Lines.Select(l => l.Color));
+            Assert.Contains(SidePalette.EnemyText, chart.Lines.Select(l => l.Color));
+            if (blind)
+                foreach (var standard in new[] { "#00ff00", "#ff0000", "#7dff8a", "#ff8a7a" })
+                    Assert.DoesNotContain(Color.FromHex(standard), seen);
+        }
+        finally
+        {
+            GameSettings.Current = before;
         }
     }
 

@@ -229,4 +229,107 @@ public class KeyboardNavigationTests : UiFixture
             KeyboardNavigation.IsDropTarget = null;
         }
     }
+
+    /// <summary>A figure on the field in small: no graphic of its own, moved by its own steps.</summary>
+    private sealed class Mover : Component, IKeyboardCarryHandler
+    {
+        public bool Liftable = true;
+        public readonly List<string> Calls = new();
+
+        public bool OnKeyboardLift()
+        {
+            Calls.Add(Liftable ? "lift" : "refused");
+            return Liftable;
+        }
+
+        public void OnKeyboardStep(Vector2 direction, bool longStep) => Calls.Add($"step {direction.X},{direction.Y}{(longStep ? " long" : "")}");
+
+        public void OnKeyboardPutDown(bool drop) => Calls.Add(drop ? "set down" : "put back");
+    }
+
+    [Fact]
+    public void A_thing_that_moves_itself_is_stepped_by_the_arrows_and_set_down_or_put_back()
+    {
+        var canvas = NewCanvas();
+        NewButton(canvas, "开战", 1600, 100);
+        var mover = Box(canvas, "英雄", 200, 500, 100, 150, image: false).GameObject.AddComponent<Mover>();
+        var shortcut = new GameObject("快捷键").AddComponent<EnterReader>();
+        Engine.Step();
+
+        Press(KeyCode.Tab);
+        Assert.Equal("英雄", FocusedName); // reached without a graphic, first in reading order
+        Press(KeyCode.Return);
+        Assert.Same(mover.GameObject, Keys.Carried);
+        Press(KeyCode.RightArrow);
+        Press(KeyCode.UpArrow, shift: true);
+        Press(KeyCode.Tab); // no target to choose: the thing stays carried
+        Assert.Same(mover.GameObject, Keys.Carried);
+        Press(KeyCode.Return);
+        Assert.Null(Keys.Carried);
+        Assert.Equal("英雄", FocusedName);
+
+        Press(KeyCode.Return);
+        Press(KeyCode.Escape);
+        Press(KeyCode.Return);
+        Click(10, 1000);
+        Assert.Equal(["lift", "step 1,0", "step 0,1 long", "set down", "lift", "put back", "lift", "put back"], mover.Calls);
+        Assert.Empty(_clicked);
+        Assert.Equal(0, shortcut.Seen);
+
+        // one that will not lift now leaves Enter to the screen
+        mover.Liftable = false;
+        Keys.Focus(mover.GameObject);
+        Press(KeyCode.Return);
+        Assert.Null(Keys.Carried);
+        Assert.Equal(1, shortcut.Seen);
+    }
+
+    private sealed class WorldFigure : Component, IColliderPointerClickHandler
+    {
+        public readonly List<Vector2> Clicks = new();
+
+        public void OnPointerClick(ColliderPointerEvent e) => Clicks.Add(e.WorldPosition);
+    }
+
+    [Fact]
+    public void A_world_figure_clicked_through_its_collider_is_reached_by_tab_and_clicked_by_enter_while_shown()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Platform.Camera.MainCameraTag }.AddComponent<Platform.Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5f; // 108 px a world unit, centre (960, 540)
+        var canvas = NewCanvas();
+        var figure = new GameObject("荷官");
+        figure.Transform.Position = new Vector3(2, 1, 0);
+        figure.AddComponent<BoxCollider2D>().Size = new Vector2(1, 2);
+        var clicks = figure.AddComponent<WorldFigure>();
+        var handle = WorldClickHandle.Attach(canvas.Transform, figure.GetComponent<BoxCollider2D>()!, "荷官");
+        Engine.Step();
+
+        // over the collider on the screen: 1×2 world units at (2, 1)
+        var r = handle.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal((960 + 1.5f * 108, 540f, 108f, 216f), (r.X, r.Y, r.Width, r.Height), new Near(0.5f));
+        Press(KeyCode.Tab);
+        Assert.Equal("荷官", FocusedName);
+        Press(KeyCode.Return);
+        Assert.Equal([new Vector2(2, 1)], clicks.Clicks);
+
+        // hidden, it is out of the keys' reach; a panel over it covers it as it covers it from the pointer
+        figure.SetActive(false);
+        Engine.Step();
+        Assert.DoesNotContain(handle.GameObject, KeyboardNavigation.Widgets());
+        figure.SetActive(true);
+        Engine.Step();
+        Assert.Contains(handle.GameObject, KeyboardNavigation.Widgets());
+        Box(canvas, "面板", 1000, 400, 400, 400);
+        Engine.Step();
+        Assert.DoesNotContain(handle.GameObject, KeyboardNavigation.Widgets());
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance && Math.Abs(a.Item3 - b.Item3) <= tolerance && Math.Abs(a.Item4 - b.Item4) <= tolerance;
+
+        public int GetHashCode((float, float, float, float) v) => 0;
+    }
 }

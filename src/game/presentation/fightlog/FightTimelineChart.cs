@@ -210,7 +210,11 @@ public sealed class FightTimelineChart : MonoBase, IPointerClickHandler
         sample.Points.Add(new Vector2(0, 0.5f));
         sample.Points.Add(new Vector2(1, 0.5f));
         Style(sample, s.Unit.Side, slot, colour);
-        var name = Caption(Rect(row.Transform, "名字", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(-80, 0)),
+        // the side's emblem beside the name, so the side reads without its colour
+        bool own = SidePalette.IsOwn(s.Unit.Side);
+        Image(Rect(row.Transform, "阵营", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(28, 28)),
+            SidePalette.EmblemOf(own), SidePalette.Of(own), raycast: false).PreserveAspect = true;
+        var name = Caption(Rect(row.Transform, "名字", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(-112, 0)),
             s.Unit.Name, 24, FightChartPalette.Side(s.Unit.Side), TextAnchor.MiddleLeft);
         name.Overflow = TextOverflow.Overflow;
         Caption(Rect(row.Transform, "数值", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-8, 0), new Vector2(-16, 0)),
