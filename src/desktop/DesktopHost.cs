@@ -117,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         }
         var preparer = new ScenePreparer(sprites, artCache);
         SceneManager.SceneLoaded += preparer.SceneLoaded;
+        SceneManager.SceneLoaded += CollectAfterPainting;
         if (options.FreeCamera)
         {
             HeroLadder.Game.Presentation.CameraController.UseInEveryScene();
@@ -139,7 +140,8 @@ public sealed class DesktopHost : IDisposable
         {
             var painted = sprites;
             var glyphs = fonts;
-            trace.Counters = () => painted.TakeTraceCounters() + $" font-rebuilds {glyphs.Rebuilds}";
+            TextureSwitches.Counting = true;
+            trace.Counters = () => $"sprites {world.LastDrawCount} ui {ui.LastDrawCount} texture-switches {TextureSwitches.Take()} font-rebuilds {glyphs.Rebuilds} " + painted.TakeTraceCounters();
         }
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
@@ -193,9 +195,9 @@ public sealed class DesktopHost : IDisposable
             if (paintedSinceCollect > LargePaint && !preparer.Busy)
             {
                 paintedSinceCollect = 0;
-                // The canvases of the art just painted are garbage now (16 bytes a pixel); give the memory back
-                // instead of carrying it through the whole scene.
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // The canvases of art painted mid-scene are garbage now (16 bytes a pixel): collected in the
+                // background, so the frame does not wait for a full collection.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
                 trace?.Mark("collect");
             }
             if (runner?.ScreenshotRequest is { } wanted)
@@ -233,6 +235,7 @@ public sealed class DesktopHost : IDisposable
         bench?.Report(Console.Out, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Capped);
         preparer.SaveList();
         SceneManager.SceneLoaded -= preparer.SceneLoaded;
+        SceneManager.SceneLoaded -= CollectAfterPainting;
         if (runner is not null)
         {
             runner.Ended(Application.IsQuitting ? "the game quit" : "the window was closed");
@@ -243,6 +246,20 @@ public sealed class DesktopHost : IDisposable
             }
         }
         return 0;
+    }
+
+    private readonly int windowThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// After a scene's first art was painted (a first start, or a new build): its canvases are garbage (16 bytes a
+    /// pixel); a full compacting collection gives the memory back while the scene is still loading, not mid-fight.
+    /// </summary>
+    private void CollectAfterPainting(string scene)
+    {
+        if (Environment.CurrentManagedThreadId == windowThread)
+        {
+            sprites?.CollectAfterPainting(LargePaint);
+        }
     }
 
     /// <summary>Rings the scripted pointer on a failure's screenshot, so a click that went astray shows where it went.</summary>

@@ -54,6 +54,8 @@ public sealed class FrameBench
             startToFirstFrameMs = Math.Round(startToFirstFrameMs, 1),
             cpuMsPerFrame = frameMs.Count == 0 ? 0 : Math.Round(cpuMs / frameMs.Count, 2),
             peakWorkingSetMiB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            workingSetMiBAtEnd = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1),
+            managedHeapMiB = Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1),
         }));
     }
 

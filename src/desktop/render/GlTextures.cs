@@ -76,6 +76,32 @@ internal static unsafe class GlTextures
                 texImage2D(Texture2D, level, Rgba8, s, s, 0, Rgba, UnsignedByte, data);
             }
         }
+        SampleMipmapped(levels);
+        return id;
+    }
+
+    /// <summary>A clamped, trilinearly sampled RGBA8 texture from ready levels (level 0 first, each half the last).</summary>
+    public static uint CreateFromLevels(IReadOnlyList<(byte[] Rgba, int Width, int Height)> levels)
+    {
+        uint id;
+        genTextures(1, &id);
+        bindTexture(Texture2D, id);
+        pixelStorei(UnpackAlignment, 1);
+        for (int level = 0; level < levels.Count; level++)
+        {
+            var (rgba, w, h) = levels[level];
+            fixed (byte* data = rgba)
+            {
+                texImage2D(Texture2D, level, Rgba8, w, h, 0, Rgba, UnsignedByte, data);
+            }
+        }
+        SampleMipmapped(levels.Count);
+        return id;
+    }
+
+    /// <summary>Trilinear and clamped over the given levels, for the bound texture; then unbinds it.</summary>
+    private static void SampleMipmapped(int levels)
+    {
         texParameteri(Texture2D, BaseLevel, 0);
         texParameteri(Texture2D, MaxLevel, levels - 1);
         texParameteri(Texture2D, MinFilter, LinearMipmapLinear);
@@ -83,7 +109,6 @@ internal static unsafe class GlTextures
         texParameteri(Texture2D, WrapS, ClampToEdge);
         texParameteri(Texture2D, WrapT, ClampToEdge);
         bindTexture(Texture2D, 0);
-        return id;
     }
 
     /// <summary>Writes RGBA8 pixels into a rectangle of one mip level.</summary>

@@ -12,6 +12,7 @@ internal static class PolylineRenderer
     /// <param name="scale">Window pixels per canvas unit.</param>
     public static void Draw(UiPolyline line, Rectangle rect, RColor color, float scale)
     {
+        TextureSwitches.NoteShapes();
         int n = line.Points.Count;
         if (n == 0) return;
         Span<Vector2> pts = n <= 256 ? stackalloc Vector2[n] : new Vector2[n];

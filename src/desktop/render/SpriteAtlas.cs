@@ -24,8 +24,8 @@ public sealed class SpriteAtlas : IDisposable
 
     private readonly List<Page> pages = new();
 
-    /// <summary>Whether pictures can be packed at all (the system's GL library answered).</summary>
-    public static bool Supported => GlTextures.Available;
+    /// <summary>Whether pictures are packed: the system's GL library answered, and HEROLADDER_ATLAS=0 (for comparing a driver's output) is not set.</summary>
+    public static bool Supported { get; } = GlTextures.Available && Environment.GetEnvironmentVariable("HEROLADDER_ATLAS") != "0";
 
     public int PageCount => pages.Count;
 
@@ -94,6 +94,20 @@ public sealed class SpriteAtlas : IDisposable
     {
         int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
         var result = new byte[w * h * 4];
+        if (width % 2 == 0 && height % 2 == 0)
+        {
+            // the common case, exact: each pixel the rounded mean of a 2×2 block
+            for (int y = 0; y < h; y++)
+            {
+                int row0 = 2 * y * width * 4, row1 = row0 + width * 4, to = y * w * 4;
+                for (int i = 0; i < w * 4; i++)
+                {
+                    int from = (i >> 2) * 8 + (i & 3);
+                    result[to + i] = (byte)((rgba[row0 + from] + rgba[row0 + from + 4] + rgba[row1 + from] + rgba[row1 + from + 4] + 2) >> 2);
+                }
+            }
+            return (result, w, h);
+        }
         for (int y = 0; y < h; y++)
         {
             float fy = (y + 0.5f) * height / h - 0.5f;
@@ -113,6 +127,18 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         return (result, w, h);
+    }
+
+    /// <summary>The whole mip chain of a picture, down to one pixel.</summary>
+    public static List<(byte[] Rgba, int Width, int Height)> MipChain(byte[] rgba, int width, int height)
+    {
+        var levels = new List<(byte[] Rgba, int Width, int Height)> { (rgba, width, height) };
+        while (levels[^1].Width > 1 || levels[^1].Height > 1)
+        {
+            var (last, w, h) = levels[^1];
+            levels.Add(Halve(last, w, h));
+        }
+        return levels;
     }
 
     public void Dispose()

@@ -51,6 +51,7 @@ public sealed class SpriteLibrary : IDisposable
                 else
                 {
                     var sheet = FigureSheet.Build(design);
+                    paintedPixels += (long)sheet.Canvas.Width * sheet.Canvas.Height;
                     var rgba = sheet.Canvas.ToRgba8();
                     result = new FigureTexture(sheet, Upload(rgba, sheet.Canvas.Width, sheet.Canvas.Height, mipmaps: true));
                     cache.Save("figure", design.Name, sheet.Canvas.Width, sheet.Canvas.Height, rgba);
@@ -94,6 +95,7 @@ public sealed class SpriteLibrary : IDisposable
                     art = PictureArt.Fallback(key);
                 }
                 var rgba = art.ToRgba8();
+                paintedPixels += (long)art.Width * art.Height;
                 region = Place(rgba, art.Width, art.Height, mipmaps);
                 shades[key] = ShadeGrid(rgba, art.Width, art.Height);
                 NoteOpaque(key, rgba);
@@ -136,7 +138,6 @@ public sealed class SpriteLibrary : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (mipmaps && SpriteAtlas.Supported && atlas.Add(rgba, width, height) is { } packed)
         {
-            paintedPixels += (long)width * height;
             tracedUploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             return new SpriteRegion(packed.Page, packed.Source);
         }
@@ -324,13 +325,26 @@ public sealed class SpriteLibrary : IDisposable
         return grid;
     }
 
-    /// <summary>Pixels painted and handed to the GPU since the last <see cref="TakePaintedPixels"/>.</summary>
+    /// <summary>Pixels painted (not read from the cache) since the last <see cref="TakePaintedPixels"/>.</summary>
     private long paintedPixels;
 
     /// <summary>
     /// How many pixels were painted since the last call. Painting leaves large float canvases behind as garbage;
     /// the host collects them once a frame that painted a lot is over, so the process gives the memory back.
     /// </summary>
+    /// <summary>
+    /// Once more than <paramref name="pixels"/> were painted (a first start, or a new build), their canvases are
+    /// garbage (16 bytes a pixel); a full compacting collection gives the memory back. For a scene that is loading.
+    /// </summary>
+    public void CollectAfterPainting(long pixels)
+    {
+        if (paintedPixels > pixels)
+        {
+            paintedPixels = 0;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     public long TakePaintedPixels()
     {
         long n = paintedPixels;
@@ -362,9 +376,17 @@ public sealed class SpriteLibrary : IDisposable
 
     public unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
     {
-        paintedPixels += (long)width * height;
         long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Texture2D texture;
+        if (mipmaps && GlTextures.Available)
+        {
+            // Levels made here rather than by the driver: a software driver builds a shader for every new
+            // kind of texture it makes levels for, tens of milliseconds in the middle of a frame.
+            var levels = SpriteAtlas.MipChain(rgba, width, height);
+            uint id = GlTextures.CreateFromLevels(levels);
+            tracedUploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds;
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         fixed (byte* data = rgba)
         {
             var image = new Image

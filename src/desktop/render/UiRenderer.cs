@@ -166,6 +166,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             {
                 rect = FillRect(image, rect);
             }
+            TextureSwitches.NoteShapes();
             Raylib.DrawRectangleRec(rect, tint);
             return;
         }
@@ -197,6 +198,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
                 if (image.FillAmount >= 0.999f)
                 {
+                    TextureSwitches.Note(texture.Id);
                     Raylib.DrawTexturePro(texture, src, rect, Vector2.Zero, 0, tint);
                 }
                 else
@@ -221,10 +223,12 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                     part.Height = src.Height * fy;
                     part.Y = image.FillOrigin == 1 ? src.Y : src.Y + src.Height - part.Height;
                 }
+                TextureSwitches.Note(texture.Id);
                 Raylib.DrawTexturePro(texture, part, dst, Vector2.Zero, 0, tint);
                 return;
             }
             default:
+                TextureSwitches.Note(texture.Id);
                 Raylib.DrawTexturePro(texture, src, rect, Vector2.Zero, 0, tint);
                 return;
         }
@@ -335,6 +339,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
                 {
                     continue;
                 }
+                TextureSwitches.Note(texture.Id);
                 Raylib.DrawTexturePro(texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), d, Vector2.Zero, 0, tint);
             }
         }
@@ -383,6 +388,7 @@ public sealed class UiRenderer(SpriteLibrary library, TextRenderer text)
         // Quads keep the bound texture in Raylib's batch; each sweep slice is a quad with a repeated corner.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        TextureSwitches.Note(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

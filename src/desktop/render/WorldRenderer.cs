@@ -153,6 +153,7 @@ public sealed class WorldRenderer(SpriteLibrary library)
             src.Height = -src.Height;
             origin.Y = pivot.Y * dst.Height;
         }
+        TextureSwitches.Note(texture.Id);
         Raylib.DrawTexturePro(texture, src, dst, origin, rotationDegrees, tint);
     }
 }

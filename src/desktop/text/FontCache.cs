@@ -189,6 +189,7 @@ public sealed class FontCache : IDisposable
                 position.Y + (g.OffsetY - pad) * scale + size * 0.08f,
                 (rec.Width + 2 * pad) * scale,
                 (rec.Height + 2 * pad) * scale);
+            HeroLadder.Desktop.Render.TextureSwitches.Note(font.Texture.Id);
             Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
             if (bold)
             {

@@ -64,10 +64,17 @@ public static class CampaignFightScene
         fight.leftStats = At(endPanel.Transform, "我方统计", TopLeft, new Vector2(50, -120), new Vector2(600, 660)).Transform;
         fight.rightStats = At(endPanel.Transform, "敌方统计", TopRight, new Vector2(-50, -120), new Vector2(600, 660)).Transform;
         Button(endPanel.Transform, "返回地图", "返回地图", Bottom, new Vector2(0, 24), new Vector2(320, 86), fight.Btn_FightEnd, ButtonSkin, 36);
+        Button(endPanel.Transform, "回放", "回放", Bottom, new Vector2(-300, 24), new Vector2(200, 86), () => WatchStage(fight), BlueButtonSkin, 36);
         end.SetActive(false);
 
         fight.Open();
         canvas.GameObject.AddComponent<Replay.CampaignReplayRecorder>();
+    }
+
+    /// <summary>Watches the stage just fought; leaving the replay goes on to the map, as the panel's own button does.</summary>
+    private static void WatchStage(CampFightManage fight)
+    {
+        if (fight.GetComponent<Replay.CampaignReplayRecorder>()?.Replay is { IsFinished: true } replay) Replay.ReplayViewer.Open(replay, fight.Btn_FightEnd);
     }
 
     private static (GameObject Panel, CampInfoItem[] Items) InfoPanel(Transform root, string name, Vector2 anchor, Vector2 at)

@@ -235,7 +235,8 @@ public static class LadderFightScene
         return panel.GameObject;
     }
 
-    private static void BuildHeroInfo(Transform root)
+    /// <summary>The tap-to-inspect HUD: a halo on the tapped hero and its live numbers in a panel at the bottom left of <paramref name="root"/>.</summary>
+    internal static void BuildHeroInfo(Transform root)
     {
         var hud = new GameObject("BattleController");
         var controller = hud.AddComponent<BattleController>();

@@ -173,8 +173,8 @@ public static class FightReplayer
         gm.stagePlayData = new List<SamllStagePlayerData>();
         gm.stageMonsterData = new StageMonsterData { monsterList = c.Monsters };
         gm.campaignStageData = new CampaignStageData { smallStageName = c.StageName };
+        // the campaign picks the battlefield (kept per thread: the check fights beside the window)
         Constant.ZhanYi_CurMapName = c.Code;
-        Constant.ZhanYi_CurBtnLvIndex = c.Level;
     }
 
     /// <summary>Puts the heroes where they stood at Go, then presses Go.</summary>

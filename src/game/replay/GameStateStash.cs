@@ -32,7 +32,6 @@ public sealed class GameStateStash
     private readonly Campaign.CampaignStageData? _campaignRun;
     private readonly Campaign.StageMonsterData? _stageMonsters;
     private readonly string _campaign;
-    private readonly int _campaignLevel;
 
     public GameStateStash(GameManager gm)
     {
@@ -57,7 +56,6 @@ public sealed class GameStateStash
         _campaignRun = gm.campaignStageData;
         _stageMonsters = gm.stageMonsterData;
         _campaign = Constant.ZhanYi_CurMapName;
-        _campaignLevel = Constant.ZhanYi_CurBtnLvIndex;
         // the replay gets collections of its own, the stashed ones stay untouched
         gm.dictPlayerTotal_HeroName_HeroBase = new();
         gm.dictOppoTotal_HeroName_HeroBase = new();
@@ -85,6 +83,5 @@ public sealed class GameStateStash
         _gm.campaignStageData = _campaignRun;
         _gm.stageMonsterData = _stageMonsters;
         Constant.ZhanYi_CurMapName = _campaign;
-        Constant.ZhanYi_CurBtnLvIndex = _campaignLevel;
     }
 }

@@ -235,6 +235,9 @@ public sealed class ReplayViewer : MonoBase
         // the scene's own speed buttons would change the recorded speeds
         if (GameObject.FindObjectOfType<GameSpeedController>() is { } speed) speed.Transform.Find("速度")?.GameObject.SetActive(false);
         if (GameObject.FindObjectOfType<Campaign.CompFight_GSController>() is { } campaign) campaign.Transform.Find("速度")?.GameObject.SetActive(false);
+        // a fight scene of its own without the ladder's HUD (a campaign stage, a bet) still lets a tap inspect a hero
+        if (GameObject.FindObjectOfType<BattleController>() == null)
+            Content.LadderFightScene.BuildHeroInfo(GameObject.Find("Canvas")?.Transform ?? Canvas.Create("Canvas", 10).Transform);
         SceneRebuilt?.Invoke();
     }
 

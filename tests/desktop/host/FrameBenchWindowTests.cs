@@ -34,7 +34,7 @@ public sealed class FrameBenchWindowTests : IDisposable
     public void TheTraceBreaksTheStartUpIntoPhases()
     {
         // a threshold no frame reaches: only the start-up line is printed
-        var (exit, output) = host.Run(["--frames", "3", "--scene", "4Map1", "--size", "640x360"],
+        var (exit, output) = host.Run(["--frames", "3", "--scene", "4Map1", "--fight", "黑熊,白毛|黄帽子矿工,黑熊", "--size", "640x360"],
             environment: new Dictionary<string, string> { ["HEROLADDER_FRAME_TRACE"] = "100000" });
         Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
         var lines = output.Split('\n').Where(l => l.StartsWith("start-up ") || l.StartsWith("frame ")).ToList();
@@ -45,6 +45,10 @@ public sealed class FrameBenchWindowTests : IDisposable
         }
         // the battle map's ground is the first frame's art, with its size
         Assert.Matches(@"Map/\S+ \d+x\d+", startUp);
+        // small pictures share atlas pages: the fight's ground, obstacles, figures, bars and numbers need a handful
+        // of textures, not one per picture (about 25 switches a frame when each had its own)
+        int switches = int.Parse(System.Text.RegularExpressions.Regex.Match(startUp, @"texture-switches (\d+)").Groups[1].Value);
+        Assert.InRange(switches, 1, 12);
     }
 
     public void Dispose() => host.Dispose();

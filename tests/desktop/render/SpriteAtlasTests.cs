@@ -28,6 +28,18 @@ public sealed class SpriteAtlasTests
         Assert.Equal(new byte[] { 90, 15, 0, 128 }, half);
     }
 
+    [Theory]
+    // as many levels as GL gives a texture of that size: floor(log2(longest side)) + 1, ending at one pixel
+    [InlineData(768, 640, 10)]
+    [InlineData(5, 3, 3)]
+    [InlineData(1, 1, 1)]
+    public void TheMipChainRunsDownToOnePixel(int width, int height, int levels)
+    {
+        var chain = SpriteAtlas.MipChain(new byte[width * height * 4], width, height);
+        Assert.Equal(levels, chain.Count);
+        Assert.Equal((1, 1), (chain[^1].Width, chain[^1].Height));
+    }
+
     [Fact]
     public void PackedCellsStayInsideAndNeverOverlap()
     {

@@ -4,6 +4,7 @@ using HeroLadder.Game.Battle;
 using HeroLadder.Game.Campaign;
 using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Content;
+using HeroLadder.Game.Match;
 using HeroLadder.Game.Replay;
 using HeroLadder.Game.Tests.Campaign;
 using HeroLadder.Platform;
@@ -20,6 +21,8 @@ public class CampaignReplayTests : CampaignFixture
     /// <summary>Enters the campaign, takes the offered heroes, opens the first stage from the map by clicks and fights it.</summary>
     private CampaignReplayRecorder PlayFromMap(string campaign, int level, Play play)
     {
+        // the same heroes offered every run
+        GameManager.HeroOfferRandom = () => new Random(5);
         Enter(campaign, level);
         ChooseHeroes();
         // the menus and the map ran before: the clock is far from zero, the generator used
@@ -107,6 +110,13 @@ public class CampaignReplayTests : CampaignFixture
             bool left = false;
             Click(() => ReplayViewer.Open(replay, () => left = true));
             var viewer = ReplayViewer.Current!;
+            Assert.True(Engine.RunUntil(() => viewer.Run is { FightSeconds: > 2 } || viewer.Verdict is { Ok: false }, 40000), "the replay never played");
+            // a tap inspects a hero of the stage while it plays, and the fight stays the recorded one
+            var hud = GameObject.FindObjectOfType<BattleController>()!;
+            var tapped = CampFightManage.Instance!.PlayerHeroes[0].Hero;
+            Click(() => hud.Tap(new System.Numerics.Vector2(tapped.Transform.Position.X, tapped.Transform.Position.Y + 0.3f)));
+            Assert.True(hud.panel_heroInfo!.ActiveSelf);
+            Assert.Same(tapped, hud.heroBase);
             Assert.True(Engine.RunUntil(() => viewer.Run is { Finished: true } || viewer.Verdict is { Ok: false }, 40000), "the replay never ended");
             Assert.True(viewer.Verdict!.Ok, viewer.Verdict.Message);
             Assert.Null(viewer.Run!.MismatchSecond);
@@ -151,5 +161,33 @@ public class CampaignReplayTests : CampaignFixture
             for (int i = 0; i < changed.Count; i++) changed[i].heroTalent = talents[i];
         }
         Assert.True(FightReplayer.Verify(replay).Ok);
+    }
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        { "talent", "的天赋已改变" },
+        { "hero", "英雄 不存在的英雄 不在游戏中" },
+        { "monster", "怪物 不存在的怪物 不在游戏中" },
+        { "campaign", "战役 不存在的战役 不在游戏中" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_stage_the_game_can_no_longer_field_is_refused_before_it_is_fought(string change, string said)
+    {
+        var replay = ReplayCodec.Copy(PlayFromMap("枯木小亭", 0, new Play(1, false, -1, -1, 0)).Replay!);
+        var c = replay.Campaign!;
+        switch (change)
+        {
+            case "talent": c.Heroes[0].talent = c.Heroes[0].talent == nameof(TalentName.Unyielding) ? nameof(TalentName.IronWill) : nameof(TalentName.Unyielding); break;
+            case "hero": c.Heroes[0].heroName = "不存在的英雄"; break;
+            case "monster": c.Monsters[0].MonsterName = "不存在的怪物"; break;
+            default: c.Code = "不存在的战役"; break;
+        }
+        var verdict = FightReplayer.Verify(replay);
+        Assert.False(verdict.Ok);
+        Assert.Null(verdict.MismatchSecond);
+        Assert.Contains(said, verdict.Message);
+        Assert.Contains("无法按录制时的阵容摆出", verdict.Message);
     }
 }

@@ -191,6 +191,9 @@ public class ReplayTests : LadderFixture
         // a field of the wrong kind
         { """{"Format":"HeroLadder-replay","Version":1,"Mode":"fight","Map":"4Map1","GoStep":"soon","Fight":{"Left":"白毛","Right":"船长"}}""", ReplayCodec.DamagedMessage },
         { """{"Format":"HeroLadder-replay","Version":1,"Mode":"chess","Map":"4Map1"}""", ReplayCodec.DamagedMessage },
+        // a campaign stage without its monsters, a bet without its red side
+        { """{"Format":"HeroLadder-replay","Version":1,"Mode":"campaign","Map":"4_ZhanYiMap","Campaign":{"Heroes":[{"heroName":"船长"}],"Monsters":[]}}""", ReplayCodec.DamagedMessage },
+        { """{"Format":"HeroLadder-replay","Version":1,"Mode":"bet","Map":"下注回放","Bet":{"Left":[{"heroName":"船长"}]}}""", ReplayCodec.DamagedMessage },
     };
 
     [Theory]
