@@ -44,6 +44,7 @@ public sealed class ReplayViewer : MonoBase
     private GameObject? _refusal;
     private Text? _refusalText;
     private Slider? _bar;
+    private RectTransform? _controls;
     private readonly List<(float Speed, Button Button)> _speedButtons = new();
 
     public FightReplay Replay => _replay;
@@ -315,8 +316,10 @@ public sealed class ReplayViewer : MonoBase
         _bar = Slider(bar.Transform, "时间条", Vector2.Zero, new Vector2(560, 24), 0, Math.Max(1, (float)Math.Ceiling(Duration)));
         var track = _bar.GetComponent<RectTransform>()!;
         (track.AnchorMin, track.AnchorMax, track.Pivot, track.AnchoredPosition) = (Vector2.Zero, Vector2.Zero, new Vector2(0, 0.5f), new Vector2(790, 63));
+        track.SizeDelta = new Vector2(420, track.SizeDelta.Y);
         _bar.OnValueChanged.AddListener(v => _scrub = v);
-        _time = Label(At(bar.Transform, "时间", Vector2.Zero, new Vector2(1370, 28), new Vector2(290, 70)).Transform, "", 30, Cream, TextAnchor.MiddleLeft);
+        _time = Label(At(bar.Transform, "时间", Vector2.Zero, new Vector2(1230, 28), new Vector2(240, 70)).Transform, "", 30, Cream, TextAnchor.MiddleLeft);
+        _controls = bar;
         Button(bar.Transform, "退出回放", "退出回放", Vector2.Zero, new Vector2(1690, 28), new Vector2(200, 70), Exit, RedButtonSprite, 30);
 
         // a refused replay says why in the middle of the screen, with the way back
@@ -333,7 +336,7 @@ public sealed class ReplayViewer : MonoBase
     /// <summary>The "统计/原因" button over the fight; a click on its chart closes it and jumps the replay to that second.</summary>
     private void AddReport(Battle.FightEventLog log)
     {
-        if (PanelHost == null) return;
+        if (PanelHost == null || _controls == null) return;
         var report = Presentation.FightReportPanel.Create(PanelHost.Transform.Parent!);
         report.Seek = s =>
         {
@@ -341,8 +344,9 @@ public sealed class ReplayViewer : MonoBase
             SeekTo(s);
         };
         Report = report;
-        Button(PanelHost.Transform, "Btn_FightReport", "统计/原因", new Vector2(1, 1), new Vector2(-120, -40), new Vector2(240, 80),
-            () => report.Open(log, (float)Duration), BlueButtonSprite, 32);
+        // in the control bar, between the time and the way out, so it never covers a hero on the field
+        Button(_controls!.Transform, "Btn_FightReport", "统计/原因", Vector2.Zero, new Vector2(1475, 28), new Vector2(200, 70),
+            () => report.Open(log, (float)Duration), BlueButtonSprite, 30);
     }
 
     private string Title() => "回放 · " + ReplayTitles.Title(_replay);
