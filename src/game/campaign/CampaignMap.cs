@@ -532,9 +532,8 @@ public class CampaignMap : MonoBase
         {
             hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, home);
             Rect at = hint.ScreenRect, clear = talk.ScreenRect;
-            bool overlaps = at.XMin < clear.XMax && clear.XMin < at.XMax && at.YMin < clear.YMax && clear.YMin < at.YMax;
             // screen y grows upwards: drop the banner's top just under the bubble's bottom
-            if (overlaps) y = home - (at.YMax - clear.YMin + HintBubbleGap) / canvas.ScaleFactor;
+            if (at.Overlaps(clear)) y = home - (at.YMax - clear.YMin + HintBubbleGap) / canvas.ScaleFactor;
         }
         if (hint.AnchoredPosition.Y != y) hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, y);
     }

@@ -57,8 +57,6 @@ public sealed class ReplayViewer : MonoBase
     public double Seconds => Run?.FightSeconds ?? 0;
     /// <summary>The recorded fight's length in seconds.</summary>
     public double Duration => _replay.IsFinished ? _replay.Seconds : _replay.Hashes.Count;
-    /// <summary>Where a panel about the fight (its log, its timeline) goes: the right of the screen, above the bar.</summary>
-    public RectTransform? PanelHost { get; private set; }
     /// <summary>The whole fight's timeline and why log (from the check's run), once the check is done.</summary>
     public Presentation.FightReportPanel? Report { get; private set; }
 
@@ -329,15 +327,13 @@ public sealed class ReplayViewer : MonoBase
         _refusalText = Label(At(box.Transform, "原因", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1000, 130)).Transform, "", 30, Cream);
         Button(box.Transform, "返回", "返回", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(240, 76), Exit, ButtonSprite, 34);
         _refusal = refusal.GameObject;
-
-        PanelHost = Rect(root, "回放面板", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-20, 170), new Vector2(620, -300));
     }
 
-    /// <summary>The "统计/原因" button over the fight; a click on its chart closes it and jumps the replay to that second.</summary>
+    /// <summary>The "统计/原因" button in the control bar; a click on its chart closes it and jumps the replay to that second.</summary>
     private void AddReport(Battle.FightEventLog log)
     {
-        if (PanelHost == null || _controls == null) return;
-        var report = Presentation.FightReportPanel.Create(PanelHost.Transform.Parent!);
+        if (_controls?.Transform.Parent is not { } canvas) return;
+        var report = Presentation.FightReportPanel.Create(canvas);
         report.Seek = s =>
         {
             report.Close();
@@ -345,7 +341,7 @@ public sealed class ReplayViewer : MonoBase
         };
         Report = report;
         // in the control bar, between the time and the way out, so it never covers a hero on the field
-        Button(_controls!.Transform, "Btn_FightReport", "统计/原因", Vector2.Zero, new Vector2(1475, 28), new Vector2(200, 70),
+        Button(_controls.Transform, "Btn_FightReport", "统计/原因", Vector2.Zero, new Vector2(1475, 28), new Vector2(200, 70),
             () => report.Open(log, (float)Duration), BlueButtonSprite, 30);
     }
 
