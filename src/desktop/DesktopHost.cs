@@ -136,12 +136,14 @@ public sealed class DesktopHost : IDisposable
         // the background music plays from the first screen on, whichever it is
         MusicManager.Ensure();
         trace?.Mark("music");
+        // whether the frame was cleared before the world was drawn (not when the ground covers the window)
+        bool cleared = true;
         if (trace is not null)
         {
             var painted = sprites;
             var glyphs = fonts;
             TextureSwitches.Counting = true;
-            trace.Counters = () => $"sprites {world.LastDrawCount} ui {ui.LastDrawCount} texture-switches {TextureSwitches.Take()} font-rebuilds {glyphs.Rebuilds} " + painted.TakeTraceCounters();
+            trace.Counters = () => $"sprites {world.LastDrawCount} ui {ui.LastDrawCount} cleared {(cleared ? "yes" : "no")} texture-switches {TextureSwitches.Take()} font-rebuilds {glyphs.Rebuilds} " + painted.TakeTraceCounters();
         }
 
         var runner = script is null ? null : new ScriptRunner(script.Steps, scripted, script.OutputDir, Console.Out);
@@ -186,7 +188,11 @@ public sealed class DesktopHost : IDisposable
                 ? new WorldView(Vector2.Zero, DefaultCameraSize, w, h)
                 : new WorldView(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y), camera.OrthographicSize, w, h);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
+            cleared = !world.Collect(view);
+            if (cleared)
+            {
+                Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(38, 44, 58, 255) : FontCache.ToRaylib(camera.BackgroundColor));
+            }
             world.Draw(view);
             trace?.Mark("world");
             ui.Draw(view);

@@ -23,7 +23,12 @@ public sealed class WorldRenderer(SpriteLibrary library)
 
     public int LastDrawCount { get; private set; }
 
-    public void Draw(WorldView view)
+    /// <summary>
+    /// Gathers and orders the sprites this frame draws. True when the first of them is an opaque picture drawn
+    /// solid, unturned, over the whole window (a battle ground): nothing under it can show, so the frame need not
+    /// be cleared first — on a software renderer clearing a multisampled window costs as much as the ground itself.
+    /// </summary>
+    public bool Collect(WorldView view)
     {
         visible.Clear();
         foreach (var obj in GameObject.AllObjects)
@@ -45,6 +50,12 @@ public sealed class WorldRenderer(SpriteLibrary library)
             int order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
             return order != 0 ? order : b.Position.Y.CompareTo(a.Position.Y);
         });
+        return visible.Count > 0 && CoversView(view, visible[0].Renderer, visible[0].Position);
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered, back to front.</summary>
+    public void Draw(WorldView view)
+    {
         foreach (var (sr, position) in visible)
         {
             DrawSprite(view, sr, position);
@@ -84,7 +95,7 @@ public sealed class WorldRenderer(SpriteLibrary library)
         }
         // A large opaque picture drawn solid (the ground) gives the same pixels unblended, and blending
         // a whole screen of them is what a software renderer spends its time on.
-        bool solid = tint.A == 255 && (long)source.Width * source.Height >= SolidPixels && library.IsOpaque(sprite.Key);
+        bool solid = IsSolid(sprite.Key, source, tint.A);
         if (solid)
         {
             Rlgl.DrawRenderBatchActive();
@@ -100,6 +111,39 @@ public sealed class WorldRenderer(SpriteLibrary library)
 
     /// <summary>Pictures this large are worth a batch of their own to skip blending.</summary>
     private const long SolidPixels = 256 * 256;
+
+    private bool IsSolid(string key, Rectangle source, byte alpha) =>
+        alpha == 255 && (long)source.Width * source.Height >= SolidPixels && library.IsOpaque(key);
+
+    /// <summary>Whether the sprite is a plain picture drawn solid and unturned whose rectangle holds the whole window.</summary>
+    private bool CoversView(WorldView view, SpriteRenderer sr, Vector3 position)
+    {
+        var sprite = sr.Sprite!;
+        if (sr.Material?.GetTexture(ExpandTextureName) is not null || library.Figure(sprite.Key) is not null
+            || sr.GetComponent<Animator>() is { Figure.Length: > 0 })
+        {
+            return false;
+        }
+        float rotation = sr.Transform.EulerAngles.Z % 360f;
+        if (rotation != 0f)
+        {
+            return false;
+        }
+        var (_, source) = library.Picture(sprite.Key);
+        if (!IsSolid(sprite.Key, source, FontCache.ToRaylib(sr.Color).A))
+        {
+            return false;
+        }
+        var scale = sr.Transform.LossyScale;
+        var size = sr.DrawSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        var screen = view.WorldToScreen(new Vector2(position.X, position.Y));
+        // flipping mirrors the picture inside the same rectangle
+        bool flipX = sr.FlipX ^ (scale.X < 0);
+        bool flipY = sr.FlipY ^ (scale.Y < 0);
+        float left = screen.X - (flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X) * size.X;
+        float top = screen.Y - (flipY ? sprite.Pivot.Y : 1 - sprite.Pivot.Y) * size.Y;
+        return left <= 0 && top <= 0 && left + size.X >= view.ScreenWidth && top + size.Y >= view.ScreenHeight;
+    }
 
     private void DrawFigure(WorldView view, SpriteRenderer sr, FigureTexture figure, Animator? animator, Vector3 position, Vector2 scale, bool flipX, Raylib_cs.Color tint)
     {

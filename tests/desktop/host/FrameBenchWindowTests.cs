@@ -30,11 +30,13 @@ public sealed class FrameBenchWindowTests : IDisposable
         Assert.True(json.GetProperty("slowestFrameMsAfterFirst").GetDouble() >= json.GetProperty("medianFrameMs").GetDouble(), line);
     }
 
-    [Fact]
-    public void TheTraceBreaksTheStartUpIntoPhases()
+    [Theory]
+    [InlineData("640x360", "no")] // the ground covers a 16:9 window: nothing under it to clear
+    [InlineData("640x480", "yes")] // a taller window shows the camera's background above and below the ground
+    public void TheTraceBreaksTheStartUpIntoPhases(string size, string cleared)
     {
         // a threshold no frame reaches: only the start-up line is printed
-        var (exit, output) = host.Run(["--frames", "3", "--scene", "4Map1", "--fight", "黑熊,白毛|黄帽子矿工,黑熊", "--size", "640x360"],
+        var (exit, output) = host.Run(["--frames", "3", "--scene", "4Map1", "--fight", "黑熊,白毛|黄帽子矿工,黑熊", "--size", size],
             environment: new Dictionary<string, string> { ["HEROLADDER_FRAME_TRACE"] = "100000" });
         Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
         var lines = output.Split('\n').Where(l => l.StartsWith("start-up ") || l.StartsWith("frame ")).ToList();
@@ -49,6 +51,7 @@ public sealed class FrameBenchWindowTests : IDisposable
         // of textures, not one per picture (about 25 switches a frame when each had its own)
         int switches = int.Parse(System.Text.RegularExpressions.Regex.Match(startUp, @"texture-switches (\d+)").Groups[1].Value);
         Assert.InRange(switches, 1, 12);
+        Assert.Contains(" cleared " + cleared + " ", startUp);
     }
 
     public void Dispose() => host.Dispose();
