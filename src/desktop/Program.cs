@@ -23,6 +23,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        JitProfile.Start(options);
         if (options.Bare)
         {
             return FrameBench.RunBare(options);

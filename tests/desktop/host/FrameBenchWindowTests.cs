@@ -54,5 +54,20 @@ public sealed class FrameBenchWindowTests : IDisposable
         Assert.Contains(" cleared " + cleared + " ", startUp);
     }
 
+    [Fact]
+    public void AStartKeepsItsProfileAndADamagedOneDoesNotStopTheNext()
+    {
+        string[] args = ["--frames", "3", "--scene", "4Map1", "--fight", "黑熊|黑熊", "--size", "640x360"];
+        var (exit, output) = host.Run(args);
+        Assert.True(exit == 0, $"host exited with {exit}:\n{output}");
+        string profile = Path.Combine(host.DataDir, "JitProfile", "start-fight_4Map1.jitprofile");
+        Assert.True(new FileInfo(profile).Length > 0, "no start-up profile was written");
+
+        File.WriteAllBytes(profile, [0x4D, 0x43, 0x4A, 0x00, 0xFF, 0x13, 0x37]);
+        (exit, output) = host.Run(args);
+        Assert.True(exit == 0, $"host exited with {exit} after the profile was damaged:\n{output}");
+        Assert.True(new FileInfo(profile).Length > 7, "the damaged profile was not written afresh");
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -60,4 +60,20 @@ public class HostOptionsTests
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
     }
+
+    [Theory]
+    // each kind of start keeps its own list of methods to compile ahead: they need different code first
+    [InlineData("start-menu.jitprofile")]
+    [InlineData("start-3Shop_JBS.jitprofile", "--scene", "3Shop JBS")]
+    [InlineData("start-下注回放.jitprofile", "--scene", "下注回放")]
+    [InlineData("start-fight_4Map2.jitprofile", "--fight", "黑熊|黑熊", "--scene", "4Map2")]
+    [InlineData("start-fight.jitprofile", "--fight", "黑熊|黑熊", "--bench-frames", "10")]
+    // the yardstick runs none of the game's code; scripts and the art sheet leave the player's folder alone
+    [InlineData(null, "--bench-frames", "10", "--bare")]
+    [InlineData(null, "--script", "play.txt")]
+    [InlineData(null, "--art-sheet", "sheet.png")]
+    public void NamesTheStartUpProfileByTheKindOfStart(string? expected, params string[] args)
+    {
+        Assert.Equal(expected, JitProfile.FileName(HostOptions.Parse(args)));
+    }
 }

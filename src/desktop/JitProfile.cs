@@ -1,0 +1,46 @@
+using System.Runtime;
+using HeroLadder.Platform;
+
+namespace HeroLadder.Desktop;
+
+/// <summary>
+/// The runtime's start-up profile: a start records which methods it compiled, in the order it needed them, and the
+/// next start of the same kind compiles them ahead on the machine's other cores while the window opens, so the
+/// window thread finds them ready. One profile per kind of start (the menu, each scene or fight a switch opens),
+/// kept in the player's data folder; a missing, stale or damaged profile only means no head start.
+/// </summary>
+internal static class JitProfile
+{
+    public const string Folder = "JitProfile";
+
+    /// <summary>The profile's file name for this start, or null when it keeps none (the bare yardstick, scripts, the art sheet).</summary>
+    public static string? FileName(HostOptions options)
+    {
+        if (options.Bare || options.Script is not null || options.ArtSheet is not null)
+        {
+            return null;
+        }
+        string kind = options.Fight is not null ? "fight " + (options.Scene ?? "") : options.Scene ?? "menu";
+        var name = kind.Trim().Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray();
+        return "start-" + new string(name) + ".jitprofile";
+    }
+
+    public static void Start(HostOptions options)
+    {
+        if (FileName(options) is not { } file)
+        {
+            return;
+        }
+        try
+        {
+            string folder = Path.Combine(AppPaths.Root, Folder);
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a read-only data folder: the game starts as it would without a profile
+        }
+    }
+}
