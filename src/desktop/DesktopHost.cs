@@ -48,6 +48,11 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var trace = FrameTrace.FromEnvironment(Console.Error);
+        var artCache = ArtCache.InDataFolder();
+        if (JitProfile.Kind(options) is { } startKind)
+        {
+            artCache.ReadAhead(startKind);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -69,7 +74,6 @@ public sealed class DesktopHost : IDisposable
         trace?.Mark("audio");
         fonts = new FontCache(AssetPaths.Font);
         trace?.Mark("font");
-        var artCache = ArtCache.InDataFolder();
         sprites = new SpriteLibrary(artCache);
         sprites.ShareShapesTexture();
         var library = sprites;
@@ -225,6 +229,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             trace?.Mark("present");
             bench?.FrameDone();
+            if (frame == 1)
+            {
+                artCache.StartDone();
+            }
             // after the frame is shown: a capped frame has time to spare before the next one
             preparer.Step(PrepareBudgetMs);
             trace?.Mark("prepare");

@@ -49,33 +49,136 @@ public sealed class ArtCache
     {
         width = height = 0;
         rgba = [];
-        if (folder is null || !File.Exists(PathOf(kind, key)))
+        if (folder is null)
         {
             return false;
         }
+        string entry = kind + "\t" + key;
+        Task<Loaded?>? early = null;
+        lock (ahead)
+        {
+            if (ahead.Remove(entry, out var task))
+            {
+                early = task;
+            }
+        }
+        // read ahead while the window opened: waits at most for the rest of this one file
+        var loaded = early?.Result ?? Read(PathOf(kind, key));
+        if (loaded is null)
+        {
+            return false;
+        }
+        (width, height, rgba) = loaded;
+        startReads?.Add(entry);
+        return true;
+    }
+
+    private sealed record Loaded(int Width, int Height, byte[] Rgba);
+
+    private static Loaded? Read(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
         try
         {
-            using var file = File.OpenRead(PathOf(kind, key));
+            using var file = File.OpenRead(path);
             var header = new byte[Magic.Length + 8];
             file.ReadExactly(header);
             if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             {
-                return false;
+                return null;
             }
-            width = BitConverter.ToInt32(header, Magic.Length);
-            height = BitConverter.ToInt32(header, Magic.Length + 4);
+            int width = BitConverter.ToInt32(header, Magic.Length);
+            int height = BitConverter.ToInt32(header, Magic.Length + 4);
             if (width is <= 0 or > 16384 || height is <= 0 or > 16384)
             {
-                return false;
+                return null;
             }
-            rgba = new byte[width * height * 4];
+            var rgba = new byte[width * height * 4];
             using var inflate = new DeflateStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(rgba);
-            return true;
+            return new Loaded(width, height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    private const string StartListKind = "start";
+    private readonly Dictionary<string, Task<Loaded?>> ahead = new();
+    private List<string>? startReads;
+    private string? startKind;
+
+    /// <summary>
+    /// Reads, on another thread, the art this kind of start read before its first frame last time, while the
+    /// window opens; <see cref="TryLoad"/> takes it from memory. Until <see cref="StartDone"/> the reads are noted
+    /// for the next start of the kind.
+    /// </summary>
+    public void ReadAhead(string kind)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+        startKind = kind;
+        startReads = new();
+        var sources = LoadList(StartListKind, kind)
+            .Select(entry => (Entry: entry, Task: new TaskCompletionSource<Loaded?>(TaskCreationOptions.RunContinuationsAsynchronously)))
+            .ToList();
+        lock (ahead)
+        {
+            foreach (var (entry, source) in sources)
+            {
+                ahead[entry] = source.Task;
+            }
+        }
+        if (sources.Count == 0)
+        {
+            return;
+        }
+        ReadAheadFinished = sources[^1].Task.Task;
+        var reader = new Thread(() =>
+        {
+            foreach (var (entry, source) in sources)
+            {
+                int split = entry.IndexOf('\t');
+                try
+                {
+                    source.SetResult(split < 0 ? null : Read(PathOf(entry[..split], entry[(split + 1)..])));
+                }
+                catch (Exception)
+                {
+                    // the window thread reads this one itself and meets whatever went wrong there
+                    source.SetResult(null);
+                }
+            }
+        }) { IsBackground = true, Name = "art read-ahead" };
+        reader.Start();
+    }
+
+    /// <summary>Completes when everything listed for this start has been read ahead.</summary>
+    internal Task ReadAheadFinished { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The first frame is on the screen: keeps the list of art read for it and lets go of what was read ahead unused.</summary>
+    public void StartDone()
+    {
+        if (startKind is null || startReads is null)
+        {
+            return;
+        }
+        var previous = LoadList(StartListKind, startKind);
+        if (!previous.SequenceEqual(startReads))
+        {
+            SaveList(StartListKind, startKind, startReads);
+        }
+        startReads = null;
+        startKind = null;
+        lock (ahead)
+        {
+            ahead.Clear();
         }
     }
 
