@@ -232,6 +232,9 @@ public sealed class DesktopHost : IDisposable
             if (frame == 1)
             {
                 artCache.StartDone();
+                // the art read for the first frame is on the GPU now: its buffers are garbage, collected in
+                // the background so the fight does not carry them
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             }
             // after the frame is shown: a capped frame has time to spare before the next one
             preparer.Step(PrepareBudgetMs);
