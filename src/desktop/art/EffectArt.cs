@@ -27,6 +27,7 @@ public static class EffectArt
             "UI/fight/敌方徽记" => EnemyEmblem(),
             "UI/fight/己方血条标" => OwnBarCap(),
             "UI/fight/敌方血条纹" => EnemyBarHatch(),
+            "UI/fight/禁放标记" => RefusedSpot(),
             "UI/提示底" => HintStrip(),
             "UI/数字/wuli" => PhysicalMark(),
             _ => null,
@@ -198,6 +199,26 @@ public static class EffectArt
         var c = Centered(32, 56);
         c.Polygon(Rgba.Hex("#fff6de"), new(-13, 25), new(13, 25), new(3, 0), new(13, -25), new(-13, -25));
         c.Outline(Ink, 2.5f);
+        return c;
+    }
+
+    /// <summary>
+    /// A crossed circle over a hero held where it may not stay: white on a dark disc with a dark rim, so it
+    /// reads on any tint and in either side palette.
+    /// </summary>
+    private static PixelCanvas RefusedSpot()
+    {
+        var c = Centered(128, 128);
+        var white = Rgba.Hex("#ffffff");
+        c.Circle(Vector2.Zero, 52, Ink.WithAlpha(0.55f), Shade.Flat);
+        const int segments = 48;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments, b = MathF.Tau * (i + 1) / segments;
+            c.Capsule(new(MathF.Cos(a) * 46, MathF.Sin(a) * 46), new(MathF.Cos(b) * 46, MathF.Sin(b) * 46), 8f, white, Shade.Flat);
+        }
+        c.Capsule(new(-32, 32), new(32, -32), 8f, white, Shade.Flat);
+        c.Outline(Ink, 3);
         return c;
     }
 

@@ -160,8 +160,21 @@ public static class LadderFightScene
         var help = At(root, "布局说明", new Vector2(0, 0), new Vector2(30, 30), new Vector2(640, 232));
         Image(help, DarkSprite, new Color(1, 1, 1, 0.85f), raycast: false);
         help.GameObject.AddComponent<UiZoom>();
-        Label(help.Transform, $"拖动己方英雄调整站位, 红色表示不能放在那里\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}", 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
+        Label(help.Transform, LayoutHelpText(), 28, Cream, TextAnchor.MiddleLeft, 24).LineSpacing = 1.25f;
         return help.GameObject;
+    }
+
+    /// <summary>
+    /// The layout help. On a focused hero Enter lifts it, so while Go sits on Enter too the keyboard way to
+    /// start is Tab to 开战; a Go key of its own works from anywhere.
+    /// </summary>
+    public static string LayoutHelpText()
+    {
+        var go = AccessSettings.Current.KeyOf(ShortcutAction.Go);
+        string start = go is KeyCode.Return or KeyCode.KeypadEnter or KeyCode.None
+            ? "准备好后点击「开 战」, 或 Tab 到「开 战」按回车"
+            : $"准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}";
+        return $"拖动己方英雄调整站位, 红色加禁止标记表示不能放在那里\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n{start}";
     }
 
     private static GameObject BuildOpponentPanel(Transform root, FightManage fight, RectTransform topBar)

@@ -9,13 +9,20 @@ namespace HeroLadder.Game.Match;
 /// <summary>
 /// The layout phase's hero placing: until Go the player moves own heroes with the pointer, or by keys
 /// (<see cref="LayoutHeroKeys"/>: Enter lifts, the arrows step, Enter sets down, Escape puts back). A spot
-/// that touches anything else (another hero, a tree, the opponent's half) turns the hero red, and letting
-/// go there puts it back where it came from, whichever way it was moved.
+/// that touches anything else (another hero, a tree, the opponent's half) turns the hero red and shows a
+/// crossed circle over it (the mark does not rely on colour), and letting go there puts it back where it
+/// came from, whichever way it was moved.
 /// </summary>
 public sealed class SpriteDragger : MonoBase
 {
     public const float BlockRadius = 0.1f;
     public static readonly Color BlockedColor = new(1, 0, 0, 1);
+
+    public const string RefusedMarkName = "禁放标记";
+    public const string RefusedMarkSprite = "UI/fight/禁放标记";
+    /// <summary>World units across the crossed circle; it draws above bars and emblems.</summary>
+    public const float RefusedMarkSize = 1.1f;
+    private const int RefusedMarkOrder = 40;
 
     /// <summary>World units one arrow moves a lifted hero; with Shift, <see cref="LongKeyStep"/>.</summary>
     public const float KeyStep = 0.5f;
@@ -38,6 +45,11 @@ public sealed class SpriteDragger : MonoBase
     public bool ByKeys { get; private set; }
 
     private SpriteRenderer? Sprite => draggedObject?.GetComponent<SpriteRenderer>();
+
+    private SpriteRenderer? _refusedMark;
+
+    /// <summary>The crossed circle shown over a hero held on a refused spot; null until first needed.</summary>
+    public SpriteRenderer? RefusedMark => _refusedMark;
 
     /// <summary>What the pointer may pick up, and so the keys too: an own unit with a figure and a collider.</summary>
     public static bool Placeable(GameObject go) =>
@@ -85,6 +97,7 @@ public sealed class SpriteDragger : MonoBase
         var go = draggedObject!;
         if (!go.IsAlive())
         {
+            ShowRefused(null);
             isDragging = false;
             ByKeys = false;
             return;
@@ -93,11 +106,40 @@ public sealed class SpriteDragger : MonoBase
         var near = Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), BlockRadius);
         isRed = near.Length > 1 && near.Any(c => c.GameObject != go);
         if (Sprite is { } sr) sr.Color = isRed ? BlockedColor : originalColor;
+        ShowRefused(isRed ? go : null);
+    }
+
+    /// <summary>Lays the crossed circle over the middle of the hero's figure, or hides it (null).</summary>
+    private void ShowRefused(GameObject? hero)
+    {
+        if (hero == null)
+        {
+            if (_refusedMark != null && _refusedMark.GameObject.IsAlive()) _refusedMark.GameObject.SetActive(false);
+            return;
+        }
+        if (_refusedMark == null || !_refusedMark.GameObject.IsAlive())
+        {
+            var go = new GameObject(RefusedMarkName);
+            _refusedMark = go.AddComponent<SpriteRenderer>();
+            _refusedMark.Sprite = Resources.LoadSprite(RefusedMarkSprite);
+            _refusedMark.Size = new Vector2(RefusedMarkSize, RefusedMarkSize);
+            _refusedMark.SortingOrder = RefusedMarkOrder;
+        }
+        var centre = hero.Transform.Position;
+        if (hero.GetComponent<SpriteRenderer>() is { } sr)
+        {
+            var size = sr.DrawSize * new Vector2(MathF.Abs(hero.Transform.LossyScale.X), MathF.Abs(hero.Transform.LossyScale.Y));
+            var pivot = sr.Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+            centre += new Vector3(size * (new Vector2(0.5f, 0.5f) - pivot), 0);
+        }
+        _refusedMark.Transform.Position = centre;
+        _refusedMark.GameObject.SetActive(true);
     }
 
     private void Drop()
     {
         isDragging = false;
+        ShowRefused(null);
         if (draggedObject is not { } go || !go.IsAlive()) return;
         if (isRed)
         {

@@ -287,4 +287,41 @@ public sealed class AccessWindowTests
             Raylib.UnloadImage(placed);
         }
     }
+
+    [Theory]
+    [InlineData("standard", 100)]
+    [InlineData("colourblind", 150)]
+    public void A_refused_spot_shows_a_crossed_circle_over_the_hero_in_either_palette(string palette, int textSize)
+    {
+        // toward the opponent, 24 half-unit steps: held at the middle line, where no hero may stay
+        string steps = string.Concat(Enumerable.Repeat("key Right\n", 24));
+        using var run = WindowScript.Run("""
+            expect-text 开 战
+            wait 1
+            key Tab
+            key Return
+
+            """ + steps + """
+            screenshot refused.png
+            key Escape
+            screenshot back.png
+            quit
+            """, data => Settings(data, $$"""{"SidePalette":"{{palette}}","TextSize":"{{textSize}}"}"""), "--scene", "4Map1", "--round", "3", "--seed", "2");
+        run.AssertPassed();
+        var refused = Raylib.LoadImage(run.File("refused.png"));
+        var back = Raylib.LoadImage(run.File("back.png"));
+        try
+        {
+            // the mark's white ring and bar, at the middle line (x 640 at 1280×720), gone once the hero is put back
+            var white = new Color(255, 255, 255, 255);
+            var mark = Only(refused, back, white);
+            Assert.True(mark.Count > 150, $"crossed circle: {mark.Count} white pixels");
+            Assert.InRange(mark.X, 600, 680);
+        }
+        finally
+        {
+            Raylib.UnloadImage(refused);
+            Raylib.UnloadImage(back);
+        }
+    }
 }

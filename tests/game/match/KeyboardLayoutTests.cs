@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Catalog;
 using HeroLadder.Game.Match;
+using HeroLadder.Game.Online;
 using HeroLadder.Platform;
 
 namespace HeroLadder.Game.Tests.Match;
@@ -85,12 +87,19 @@ public class KeyboardLayoutTests : LadderFixture
         for (int i = 0; i < 12; i++) Press("+Right");
         Assert.Equal(0f, hero.Transform.Position.X);
         Assert.Equal(SpriteDragger.BlockedColor, hero.GetComponent<SpriteRenderer>()!.Color);
+        var dragger = GameObject.FindObjectOfType<SpriteDragger>()!;
+        Assert.True(dragger.RefusedMark is { } mark && mark.GameObject.ActiveInHierarchy, "no crossed circle on the refused spot");
+        // one step back: the mark goes along while the spot is refused, and is gone once it is not
+        Press("Left");
+        Assert.Equal(dragger.isRed, dragger.RefusedMark!.GameObject.ActiveInHierarchy);
+        if (dragger.isRed) Assert.Equal(hero.Transform.Position.X, dragger.RefusedMark.Transform.Position.X, 0.01f);
         // a mouse press ends the carry as Escape would
         _input.Press();
         Engine.Step();
         _input.Release();
         Engine.Step();
-        Assert.False(GameObject.FindObjectOfType<SpriteDragger>()!.isDragging);
+        Assert.False(dragger.isDragging);
+        Assert.False(dragger.RefusedMark.GameObject.ActiveInHierarchy);
         Assert.Equal(Color.White, hero.GetComponent<SpriteRenderer>()!.Color);
         Assert.True(hero.Transform.Position.X < -1);
     }
@@ -132,5 +141,42 @@ public class KeyboardLayoutTests : LadderFixture
             Engine.Step();
         }
         Assert.Equal(start, hero.Transform.Position);
+    }
+
+    [Fact]
+    public void With_Go_on_Enter_the_round_starts_by_Tab_to_the_Go_button_as_the_help_says()
+    {
+        var (hero, _) = OpenAndFocusFirstHero();
+        var start = hero.Transform.Position;
+        var help = GameObject.FindObjectsOfType<Text>().Select(t => t.Content).Single(t => t.StartsWith("拖动己方英雄"));
+        Assert.Contains("Tab 到「开 战」按回车", help);
+        Assert.Contains("禁止标记", help);
+        // Enter on the focused hero lifts it rather than starting
+        Press("Return Return");
+        Assert.False(Constant.isFightStart);
+        for (int i = 0; i < 10 && Keys.Focused?.Name != "Btn_Go"; i++) Press("Tab");
+        Assert.Equal("Btn_Go", Keys.Focused?.Name);
+        Press("Return");
+        Assert.True(Constant.isFightStart);
+        Assert.Equal(start, hero.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("Return", "Tab 到「开 战」按回车")]
+    [InlineData("KeypadEnter", "Tab 到「开 战」按回车")]
+    // a Go key of its own starts from anywhere, so the help names it
+    [InlineData("G", "或按G")]
+    public void The_layout_help_says_how_to_start_by_keys(string goKey, string says)
+    {
+        var before = GameSettings.Current;
+        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string> { ["KeyGo"] = goKey });
+        try
+        {
+            Assert.Contains(says, Game.Content.LadderFightScene.LayoutHelpText());
+        }
+        finally
+        {
+            GameSettings.Current = before;
+        }
     }
 }

@@ -41,9 +41,14 @@ public class LayoutAndHudTests : LadderFixture
             Engine.Step();
         }
         Assert.Equal(stays ? Color.White : SpriteDragger.BlockedColor, Body(hero).Color);
+        // the refusal also shows as a shape, over the hero, for players who cannot tell the red tint
+        var dragger = GameObject.FindObjectOfType<SpriteDragger>()!;
+        Assert.Equal(!stays, dragger.RefusedMark is { } shown && shown.GameObject.ActiveInHierarchy);
+        if (!stays) Assert.True(Vector2.Distance(dragger.RefusedMark!.Transform.Position.XY(), hero.Transform.Position.XY()) < 1.5f);
         _input.Release();
         Engine.Step();
         Assert.Equal(Color.White, Body(hero).Color);
+        Assert.False(dragger.RefusedMark is { } left && left.GameObject.ActiveInHierarchy);
         var end = hero.Transform.Position;
         if (stays) Assert.Equal(new Vector2(x, y), end.XY(), new Vector2Comparer(0.01f));
         else Assert.Equal(start, end);
