@@ -127,15 +127,64 @@ public static class MenuUi
         string sprite = ButtonSprite, int fontSize = 34)
     {
         var rt = At(parent, name, anchor, position, size);
-        var back = Image(rt, sprite);
+        var back = Face(rt, caption, sprite, fontSize);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
         button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A button's picture with its caption on it; returns the picture.</summary>
+    private static Image Face(RectTransform rt, string caption, string sprite, int fontSize)
+    {
+        var back = Image(rt, sprite);
         Label(rt.Transform, caption, fontSize, sprite == ButtonSprite ? Ink : Color.White, margin: 6).GameObject.GetComponent<Outline>()!.EffectColor =
             sprite == ButtonSprite ? new Color(1, 1, 1, 0.35f) : new Color(0, 0, 0, 0.45f);
+        return back;
+    }
+
+    /// <summary>
+    /// A vertical scroll list clipped to its rect (the wheel and a drag scroll it; keyboard focus scrolls the
+    /// focused row into view); returns the content the rows go under, top down from 0.
+    /// </summary>
+    public static RectTransform ScrollList(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var viewport = At(parent, name, anchor, position, size);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        Image(viewport, null, new Color(0, 0, 0, 0.001f));
+        var content = Rect(viewport.Transform, "行", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = content;
+        return content;
+    }
+
+    /// <summary>
+    /// A row of a list that is one widget: a click anywhere on it, or Enter while it has the focus, does
+    /// <paramref name="onClick"/>. <paramref name="slot"/> places it <paramref name="height"/> apart from the top;
+    /// rows alternate light and dark.
+    /// </summary>
+    public static Button Row(Transform list, string name, int slot, float height, float gap, Action onClick)
+    {
+        var row = Rect(list, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -slot * height), new Vector2(0, height - gap));
+        var stripe = Image(row, null, slot % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f));
+        var button = row.GameObject.AddComponent<Button>();
+        button.TargetGraphic = stripe;
+        // brighter under the pointer, as the list's buttons are
+        button.HighlightedColor = slot % 2 == 0 ? new Color(1, 1, 1, 2.5f) : new Color(1, 1, 1, 0.4f);
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+        button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A button's look without a button of its own: a click on it goes to the row or panel it sits in.</summary>
+    public static RectTransform Badge(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite = ButtonSprite, int fontSize = 28)
+    {
+        var rt = At(parent, name, anchor, position, size);
+        Face(rt, caption, sprite, fontSize);
+        return rt;
     }
 
     /// <summary>The caption text of a button made by <see cref="Button"/>.</summary>

@@ -5,7 +5,7 @@ using static HeroLadder.Game.Menus.MenuUi;
 
 namespace HeroLadder.Game.Replay;
 
-/// <summary>The opponent history ("对手记录"): the last 20 ladder opponents on the left, the rounds against the chosen one on the right, each to practise.</summary>
+/// <summary>The opponent history ("对手记录"): the last 20 ladder opponents in a scroll list on the left, the rounds against the chosen one on the right, each to practise.</summary>
 public static class OpponentHistoryScene
 {
     public const string SceneName = "对手记录";
@@ -21,10 +21,8 @@ public static class OpponentHistoryScene
         var left = At(root, "对手", new Vector2(0.5f, 0.5f), new Vector2(-560, -30), new Vector2(520, 780));
         Image(left, PanelSprite);
         Label(At(left.Transform, "表头", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(480, 44)).Transform, "最近 20 位天梯对手", 28, Dim);
-        screen.opponentsParent = At(left.Transform, "列表", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(480, OpponentHistoryScreen.OpponentRows * 66)).Transform;
-        screen.pageText = Label(At(left.Transform, "页码", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(200, 50)).Transform, "", 26, Cream);
-        screen.previous = Button(left.Transform, "上一页", "上一页", new Vector2(0, 0), new Vector2(24, 18), new Vector2(130, 58), screen.PreviousPage, BlueButtonSprite, 26);
-        screen.next = Button(left.Transform, "下一页", "下一页", new Vector2(1, 0), new Vector2(-24, 18), new Vector2(130, 58), screen.NextPage, BlueButtonSprite, 26);
+        screen.opponentsParent = ScrollList(left.Transform, "列表", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(480, OpponentHistoryScreen.OpponentRows * OpponentHistoryScreen.OpponentHeight)).Transform;
+        screen.pageText = Label(At(left.Transform, "页码", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(400, 50)).Transform, "", 26, Cream);
 
         var right = At(root, "回合", new Vector2(0.5f, 0.5f), new Vector2(280, -30), new Vector2(1060, 780));
         Image(right, PanelSprite);

@@ -1,15 +1,21 @@
 using System.Globalization;
 using System.Numerics;
 using HeroLadder.Game.Battle;
+using HeroLadder.Game.Presentation;
 using HeroLadder.Platform;
 using static HeroLadder.Game.Menus.MenuUi;
 
 namespace HeroLadder.Game.Replay;
 
-/// <summary>The opponent history's controller: the matches newest first, the chosen one's rounds, "练习" on each.</summary>
+/// <summary>
+/// The opponent history's controller: the matches newest first, the chosen one's rounds, "练习" on each.
+/// A click or Enter on an opponent opens its rounds (the focus stays on it); on a round it practises that round.
+/// </summary>
 public sealed class OpponentHistoryScreen : MonoBase
 {
+    /// <summary>Opponents in sight at once; the rest scroll.</summary>
     public const int OpponentRows = 10;
+    public const float OpponentHeight = 66;
     public const float RoundHeight = 62;
     public const string EmptyText = "还没有天梯对手: 打完一轮天梯对战后, 对手和每一轮的阵容都会记在这里";
     public static readonly (string Caption, float X, float Width)[] Columns = [("回合", 10, 110), ("我方阵容", 130, 330), ("对手阵容", 470, 330), ("结果", 810, 80)];
@@ -19,10 +25,8 @@ public sealed class OpponentHistoryScreen : MonoBase
     public Text? pageText;
     public Text? matchTitle;
     public Text? emptyText;
-    public Button? previous;
-    public Button? next;
     private List<OpponentMatch> _matches = new();
-    private int _page;
+    private readonly List<Button> _opponentRows = new();
     private int _selected;
 
     public IReadOnlyList<OpponentMatch> Matches => _matches;
@@ -31,28 +35,17 @@ public sealed class OpponentHistoryScreen : MonoBase
     protected override void Start()
     {
         _matches = (OpponentHistory.Current ?? OpponentHistory.Default()).Matches();
-        Show();
+        ShowOpponents();
+        ShowRounds();
     }
 
     public void Select(int index)
     {
         if (index < 0 || index >= _matches.Count) return;
         _selected = index;
-        Show();
-    }
-
-    public void NextPage()
-    {
-        if ((_page + 1) * OpponentRows >= _matches.Count) return;
-        _page++;
-        Show();
-    }
-
-    public void PreviousPage()
-    {
-        if (_page == 0) return;
-        _page--;
-        Show();
+        // the opponents stay as they are (and so the focus on one); only the chosen one's look changes
+        for (int i = 0; i < _opponentRows.Count; i++) Look(_opponentRows[i], i == _selected);
+        ShowRounds();
     }
 
     /// <summary>Fights round <paramref name="round"/> of the chosen match again as practice; leaving it comes back here.</summary>
@@ -69,45 +62,59 @@ public sealed class OpponentHistoryScreen : MonoBase
         }
     }
 
-    private void Show()
+    private void ShowOpponents()
     {
         emptyText?.GameObject.SetActive(_matches.Count == 0);
-        if (opponentsParent == null || roundsParent == null) return;
-        foreach (var child in opponentsParent.Children.Concat(roundsParent.Children).ToList()) GameObject.Destroy(child.GameObject);
-        int pages = Math.Max(1, (_matches.Count + OpponentRows - 1) / OpponentRows);
-        if (pageText != null) pageText.Content = _matches.Count == 0 ? "" : $"{_page + 1} / {pages}";
-        previous?.GameObject.SetActive(_page > 0);
-        next?.GameObject.SetActive(_page + 1 < pages);
-        for (int i = _page * OpponentRows, slot = 0; i < _matches.Count && slot < OpponentRows; i++, slot++)
+        if (pageText != null) pageText.Content = _matches.Count == 0 ? "" : $"共 {_matches.Count} 位";
+        if (opponentsParent == null) return;
+        if (opponentsParent.GetComponent<RectTransform>() is { } content) content.SizeDelta = new Vector2(0, _matches.Count * OpponentHeight);
+        for (int i = 0; i < _matches.Count; i++)
         {
             var m = _matches[i];
             int index = i;
             string caption = $"{m.Opponent} · {m.Won}胜{m.Lost}负 · {When(m.Started)}";
-            Button(opponentsParent, "对手" + (i + 1), caption, new Vector2(0.5f, 1), new Vector2(0, -slot * 66), new Vector2(480, 58), () => Select(index),
-                i == _selected ? ButtonSprite : BlueButtonSprite, 26);
+            var button = Button(opponentsParent, "对手" + (i + 1), caption, new Vector2(0.5f, 1), new Vector2(0, -i * OpponentHeight), new Vector2(480, OpponentHeight - 8),
+                () => Select(index), BlueButtonSprite, 26);
+            Look(button, i == _selected);
+            _opponentRows.Add(button);
         }
+    }
+
+    /// <summary>The chosen opponent in the gold button, the others in blue.</summary>
+    private static void Look(Button button, bool chosen)
+    {
+        if (button.TargetGraphic is Image back) back.SpriteKey = chosen ? ButtonSprite : BlueButtonSprite;
+        if (CaptionOf(button) is { } caption) caption.Color = chosen ? Ink : Color.White;
+    }
+
+    private void ShowRounds()
+    {
+        if (roundsParent == null) return;
+        foreach (var child in roundsParent.Children.ToList()) GameObject.Destroy(child.GameObject);
         if (matchTitle != null) matchTitle.Content = _selected < _matches.Count ? $"对手: {_matches[_selected].Opponent}" : "";
         if (_selected >= _matches.Count) return;
         var rounds = _matches[_selected].Rounds;
         for (int r = 0; r < rounds.Count && r < 10; r++)
         {
             var round = rounds[r];
-            var row = Rect(roundsParent, "第" + round.Ladder.Round + "轮", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -r * RoundHeight), new Vector2(0, RoundHeight - 6));
-            Image(row, null, r % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f), raycast: false);
-            string result = round.PlayerWon ? "胜" : round.Winner == "平" ? "平" : "负";
+            int index = r;
+            var row = Row(roundsParent, "第" + round.Ladder.Round + "轮", r, RoundHeight, 6, () => Practice(index));
+            var (result, colour) = Result(round);
             (string Text, Color Color)[] cells =
-                [($"第{round.Ladder.Round}轮", Gold), (ReplayListScene.Names(round.Ladder.Player), Cream), (ReplayListScene.Names(round.Ladder.Opponent), Cream),
-                 (result, round.PlayerWon ? Color.FromHex("#7dff8a") : Color.FromHex("#ff8a7a"))];
+                [($"第{round.Ladder.Round}轮", Gold), (ReplayListScene.Names(round.Ladder.Player), Cream), (ReplayListScene.Names(round.Ladder.Opponent), Cream), (result, colour)];
             for (int c = 0; c < cells.Length; c++)
             {
                 var (_, x, width) = Columns[c];
                 var cell = Rect(row.Transform, "格", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, RoundHeight - 6));
                 Caption(cell, cells[c].Text, 24, cells[c].Color, TextAnchor.MiddleLeft);
             }
-            int index = r;
-            Button(row.Transform, "练习", "练习", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 50), () => Practice(index), ButtonSprite, 26);
+            Badge(row.Transform, "练习", "练习", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 50), fontSize: 26);
         }
     }
+
+    /// <summary>A round's result word and its colour: the colours of the player's and the opponent's side, so they follow the chosen palette; the word carries it without colour.</summary>
+    public static (string Text, Color Color) Result(OpponentRound round) =>
+        round.PlayerWon ? ("胜", SidePalette.OwnText) : round.Winner == "平" ? ("平", Cream) : ("负", SidePalette.EnemyText);
 
     private static string When(string recorded) =>
         DateTime.TryParse(recorded, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)

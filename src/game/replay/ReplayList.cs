@@ -5,9 +5,13 @@ using static HeroLadder.Game.Menus.MenuUi;
 
 namespace HeroLadder.Game.Replay;
 
-/// <summary>The replay list's controller: reads the replay folder when the screen opens and shows it a page at a time.</summary>
+/// <summary>
+/// The replay list's controller: reads the replay folder when the screen opens and shows every kept fight,
+/// one row each; a click on a row or Enter on it (Tab and the arrows walk the rows, the list scrolls along) watches it.
+/// </summary>
 public sealed class ReplayList : MonoBase
 {
+    /// <summary>Rows in sight at once; the rest scroll.</summary>
     public const int PageSize = 8;
     public const float RowHeight = 76;
     public const string EmptyText = "还没有回放: 天梯、战役和下注的每一场战斗开战时都会自动录下, 最多保留最近 50 场";
@@ -15,30 +19,13 @@ public sealed class ReplayList : MonoBase
     public Transform? rowsParent;
     public Text? emptyText;
     public Text? pageText;
-    public Button? previous;
-    public Button? next;
     private List<(string Path, FightReplay Replay)> _entries = new();
-    private int _page;
 
     public IReadOnlyList<(string Path, FightReplay Replay)> Entries => _entries;
 
     protected override void Start()
     {
         _entries = (ReplayStore.Current ?? ReplayStore.Default()).List();
-        Show();
-    }
-
-    public void NextPage()
-    {
-        if ((_page + 1) * PageSize >= _entries.Count) return;
-        _page++;
-        Show();
-    }
-
-    public void PreviousPage()
-    {
-        if (_page == 0) return;
-        _page--;
         Show();
     }
 
@@ -53,16 +40,14 @@ public sealed class ReplayList : MonoBase
     {
         if (rowsParent == null) return;
         foreach (var child in rowsParent.Children.ToList()) GameObject.Destroy(child.GameObject);
-        int pages = Math.Max(1, (_entries.Count + PageSize - 1) / PageSize);
         emptyText?.GameObject.SetActive(_entries.Count == 0);
-        if (pageText != null) pageText.Content = _entries.Count == 0 ? "" : $"第 {_page + 1} / {pages} 页";
-        previous?.GameObject.SetActive(_page > 0);
-        next?.GameObject.SetActive(_page + 1 < pages);
-        for (int i = _page * PageSize, slot = 0; i < _entries.Count && slot < PageSize; i++, slot++)
+        if (pageText != null) pageText.Content = _entries.Count == 0 ? "" : $"共 {_entries.Count} 场";
+        if (rowsParent.GetComponent<RectTransform>() is { } content) content.SizeDelta = new Vector2(0, _entries.Count * RowHeight);
+        for (int i = 0; i < _entries.Count; i++)
         {
             var (when, mode, left, right, result) = ReplayListScene.Row(_entries[i].Replay);
-            var row = Rect(rowsParent, "回放" + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -slot * RowHeight), new Vector2(0, RowHeight - 8));
-            Image(row, null, slot % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f), raycast: false);
+            int index = i;
+            var row = Row(rowsParent, "回放" + (i + 1), i, RowHeight, 8, () => Watch(index));
             (string Text, float X, float Width, Color Color)[] cells =
                 [(when, 20, 190, Cream), (mode, 220, 150, Gold), (left, 380, 420, Cream), (right, 810, 420, Cream), (result, 1240, 130, Cream)];
             foreach (var (text, x, width, color) in cells)
@@ -70,8 +55,7 @@ public sealed class ReplayList : MonoBase
                 var cell = Rect(row.Transform, "格", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, RowHeight - 8));
                 Caption(cell, text, 26, color, TextAnchor.MiddleLeft);
             }
-            int index = i;
-            Button(row.Transform, "观看", "观看", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 58), () => Watch(index), ButtonSprite, 28);
+            Badge(row.Transform, "观看", "观看", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 58));
         }
     }
 }

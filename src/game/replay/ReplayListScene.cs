@@ -8,7 +8,7 @@ using static HeroLadder.Game.Menus.MenuUi;
 
 namespace HeroLadder.Game.Replay;
 
-/// <summary>The replay list of the menu ("回放记录"): the kept fights, newest first, a page at a time, each to watch.</summary>
+/// <summary>The replay list of the menu ("回放记录"): the kept fights, newest first, in a scroll list, each row to watch.</summary>
 public static class ReplayListScene
 {
     public const string SceneName = "回放记录";
@@ -30,12 +30,11 @@ public static class ReplayListScene
             var cell = Rect(header.Transform, caption, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
             Caption(cell, caption, 28, Dim, TextAnchor.MiddleLeft);
         }
-        list.rowsParent = At(panel.Transform, "列表", new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(1520, ReplayList.PageSize * ReplayList.RowHeight)).Transform;
+        list.rowsParent = ScrollList(panel.Transform, "列表", new Vector2(0.5f, 1), new Vector2(0, -72),
+            new Vector2(1520, ReplayList.PageSize * ReplayList.RowHeight)).Transform;
         list.emptyText = Label(At(panel.Transform, "空", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 120)).Transform,
             ReplayList.EmptyText, 34, Dim);
-        list.pageText = Label(At(panel.Transform, "页码", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(300, 56)).Transform, "", 30, Cream);
-        list.previous = Button(panel.Transform, "上一页", "上一页", new Vector2(0.5f, 0), new Vector2(-280, 36), new Vector2(200, 66), list.PreviousPage, BlueButtonSprite, 30);
-        list.next = Button(panel.Transform, "下一页", "下一页", new Vector2(0.5f, 0), new Vector2(280, 36), new Vector2(200, 66), list.NextPage, BlueButtonSprite, 30);
+        list.pageText = Label(At(panel.Transform, "页码", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(600, 56)).Transform, "", 30, Cream);
         Button(root, "对手记录", "对手记录", new Vector2(1, 1), new Vector2(-40, -34), new Vector2(240, 90), () => SceneManager.LoadScene(OpponentHistoryScene.SceneName), ButtonSprite, 36);
         return root.GameObject;
     });

@@ -13,7 +13,7 @@ public sealed class ReplayKindsWindowTests
         click 回放记录
         expect-scene 回放记录
         screenshot list.png
-        click /Canvas/面板/列表/回放1/观看
+        click /Canvas/面板/列表/行/回放1/观看
         expect-no-text 正在校验回放… 30
         wait 2
         click /回放/回放画布/回放控制/时间条

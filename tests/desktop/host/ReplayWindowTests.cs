@@ -50,7 +50,7 @@ public sealed class ReplayWindowTests
             expect-scene 回放记录
             expect-text 天梯 第6轮
             screenshot list.png
-            click /Canvas/面板/列表/回放1/观看
+            click /Canvas/面板/列表/行/回放1/观看
             expect-text 回放 · 天梯 第6轮
             expect-no-text 正在校验回放… 20
             wait 2
@@ -85,6 +85,37 @@ public sealed class ReplayWindowTests
             """, data => WriteRound(data), "--speed", "4");
         run.AssertPassed();
         Assert.True(File.Exists(run.File("history.png")), run.Output);
+    }
+
+    [Theory]
+    // 返回, 对手记录, then the rows: Enter on the row watches it, Escape leaves the viewer
+    [InlineData("回放记录", """
+        key Tab
+        key Tab
+        key Tab
+        screenshot row.png
+        key Return
+        expect-text 回放 · 天梯 第6轮
+        expect-no-text 正在校验回放… 20
+        key Escape
+        expect-scene 回放记录
+        """)]
+    // 返回, the opponent (Enter opens its rounds), then its round: Enter practises it
+    [InlineData("对手记录", """
+        key Tab
+        key Tab
+        key Return
+        expect-text "对手: 天梯对手"
+        key Tab
+        screenshot row.png
+        key Return
+        expect-text 练习赛: 不计积分, 不影响金币
+        """)]
+    public void The_list_and_the_opponent_history_are_played_by_keys_alone(string scene, string keys)
+    {
+        using var run = WindowScript.Run($"expect-scene {scene}\n{keys}\nquit\n", data => WriteRound(data), "--scene", scene, "--speed", "2");
+        run.AssertPassed();
+        Assert.True(File.Exists(run.File("row.png")), run.Output);
     }
 
     /// <summary>Fights a ladder round headless and stores its replay where the game keeps them.</summary>
