@@ -16,8 +16,9 @@ public static class FindBattleLayout
     static readonly Color Cream = MenuUi.Cream;
     static readonly Color Gold = MenuUi.Gold;
     static readonly Color Ink = MenuUi.Ink;
-    static readonly Color Blue = Color.FromHex("#9fe8ff");
-    static readonly Color Red = Color.FromHex("#ff8a80");
+
+    /// <summary>Behind "我方": the player's side colour, dark enough for the light caption on it.</summary>
+    static Color OwnBox => new(SidePalette.Own.R * 0.45f, SidePalette.Own.G * 0.45f, SidePalette.Own.B * 0.45f, 1);
 
     static readonly Vector2 BoxSize = new(600, 470);
     const float BoxX = 470;
@@ -49,8 +50,8 @@ public static class FindBattleLayout
         // the player's box
         var p1 = Box(root, "p1Info", new(-BoxX, BoxY));
         manage.p1Info = p1.GameObject;
-        manage.p1bg = MenuUi.Image(MenuUi.Rect(p1.Transform, "p1bg", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -24), new(-48, 200)), "UI/通用/暗板", Color.FromHex("#3a6ea8"));
-        Outlined(MenuUi.Caption(MenuUi.At(manage.p1bg.Transform, "我方", new(0.5f, 0.5f), Vector2.Zero, new(400, 120)), "我方", 72, Blue), Ink, 3);
+        manage.p1bg = MenuUi.Image(MenuUi.Rect(p1.Transform, "p1bg", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -24), new(-48, 200)), "UI/通用/暗板", OwnBox);
+        Outlined(MenuUi.Caption(MenuUi.At(manage.p1bg.Transform, "我方", new(0.5f, 0.5f), Vector2.Zero, new(400, 120)), "我方", 72, SidePalette.OwnText), Ink, 3);
         manage.text_p1UserName = Outlined(MenuUi.Caption(MenuUi.At(p1.Transform, "text_p1UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
         manage.text_p1Info = Outlined(MenuUi.Caption(MenuUi.At(p1.Transform, "text_p1Info", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
 
@@ -62,7 +63,7 @@ public static class FindBattleLayout
         manage.p2bg = MenuUi.Image(MenuUi.At(p2.Transform, "p2bg", new(0.5f, 1), new(0, -24), new(200, 200)), null);
         manage.p2bg.PreserveAspect = true;
         manage.text_p2UserName = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2UserName", new(0.5f, 0), new(0, 170), new(540, 80)), "", 52, Cream), Ink, 2);
-        manage.text_p2Info = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2Info", new(0.5f, 0), new(0, 40), new(540, 50)), "", 30, Red), Ink, 2);
+        manage.text_p2Info = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2Info", new(0.5f, 0), new(0, 40), new(540, 50)), "", 30, SidePalette.EnemyText), Ink, 2);
         manage.text_p2Score = Outlined(MenuUi.Caption(MenuUi.At(p2.Transform, "text_p2Score", new(0.5f, 0), new(0, 100), new(540, 60)), "", 38, Gold), Ink, 2);
 
         // in its place while searching

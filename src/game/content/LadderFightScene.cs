@@ -19,7 +19,6 @@ public static class LadderFightScene
     public const string LayoutZoneTag = "布局禁区";
     public const string ZoneSprite = "Effect/布局禁区";
 
-    private static readonly Color Red = Color.FromHex("#ff8a7a");
 
     public static void Register()
     {
@@ -109,7 +108,7 @@ public static class LadderFightScene
         Image(bar, DarkSprite, new Color(1, 1, 1, 0.86f), raycast: false);
         bar.GameObject.AddComponent<UiZoom>();
         fight.text_round = Label(At(bar.Transform, "轮次", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(380, 60)).Transform, "", 46, Gold);
-        fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Red);
+        fight.text_battleKind = Label(At(bar.Transform, "战斗类型", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 38)).Transform, "", 26, Gold);
 
         var (leftName, rightName) = (SideBox(bar.Transform, left: true, own: playerLeft), SideBox(bar.Transform, left: false, own: !playerLeft));
         (fight.text_p1name, fight.text_p2name) = playerLeft ? (leftName.name, rightName.name) : (rightName.name, leftName.name);

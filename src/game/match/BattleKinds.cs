@@ -28,5 +28,13 @@ public static class BattleKinds
         _ => "",
     };
 
+    /// <summary>The half a kind is about ("左" or "右": the side helped or whose base is at stake); null for an ordinary round and the final battle, which concern both.</summary>
+    public static string? HalfOf(string kind) => kind switch
+    {
+        LeftTowerDefence or LeftBase => "左",
+        RightTowerDefence or RightBase => "右",
+        _ => null,
+    };
+
     public static readonly string[] All = [Ordinary, LeftTowerDefence, RightTowerDefence, LeftBase, RightBase, FinalBattle];
 }

@@ -285,11 +285,19 @@ public sealed partial class FightManage : MonoBase
 
     public void Pub_ShowHint(string text) => Common.ShowHint(text, canvas_bar);
 
+    /// <summary>A kind about one half in that side's text colour (the player's or the opponent's, in the chosen palette); one about both in gold.</summary>
+    public static Color BattleKindColour(string kind, string playerHalf) =>
+        BattleKinds.HalfOf(kind) is { } half ? Presentation.SidePalette.TextOf(half == playerHalf) : Menus.MenuUi.Gold;
+
     public void UpBar_Refresh()
     {
         if (text_round != null) text_round.Content = stageNO == BattleKinds.FinalRound ? "最终决战" : "第" + stageNO + "轮";
-        if (text_battleKind != null) text_battleKind.Content = BattleKinds.Caption(gameManage?.curBattleAddState ?? "");
         var gm = gameManage!;
+        if (text_battleKind != null)
+        {
+            text_battleKind.Content = BattleKinds.Caption(gm.curBattleAddState ?? "");
+            text_battleKind.Color = BattleKindColour(gm.curBattleAddState ?? "", gm.curPlayerPos);
+        }
         if (text_leftCounters != null) text_leftCounters.Content = Counters(gm.battleLeftData, gm.heartMax);
         if (text_rightCounters != null) text_rightCounters.Content = Counters(gm.battleRightData, gm.heartMax);
     }

@@ -22,8 +22,13 @@ public sealed class WhatIfPanel : MonoBase
     public const float FieldScale = 45f;
     private static readonly Vector2 FieldHalf = BattleMapLayout.FieldHalfSize;
     private static readonly Vector2 FieldSize = FieldHalf * 2 * FieldScale;
-    private static readonly Color Green = Color.FromHex("#7dff8a");
-    private static readonly Color Red = Color.FromHex("#ff8a7a");
+    // good and bad news in the sides' text colours, so the colour-blind palette turns them blue and orange;
+    // the words say it without colour too
+    private static Color Good => SidePalette.OwnText;
+    private static Color Bad => SidePalette.EnemyText;
+
+    /// <summary>A side's colour darkened, for boxes behind icons and names.</summary>
+    private static Color Muted(Color side, float k) => new(side.R * k, side.G * k, side.B * k, side.A);
 
     public FightManage? fight;
     public GameSpeedController? speed;
@@ -138,7 +143,7 @@ public sealed class WhatIfPanel : MonoBase
         }
         Tint(figure, Color.White);
         if (Lineup.TryPlace(hero, spot)) Changed(null);
-        else SetStatus("那里不能放英雄 (对方半场、障碍或紧挨其他单位)", Red);
+        else SetStatus("那里不能放英雄 (对方半场、障碍或紧挨其他单位)", Bad);
         figure.AnchoredPosition = ToField(Lineup.Heroes[hero].Spot);
     }
 
@@ -161,7 +166,7 @@ public sealed class WhatIfPanel : MonoBase
         _draggedCard = null;
         int target = _rows.FindIndex(r => r.ScreenRect.Contains(screen));
         string? refusal = target < 0 || target == card.hero ? null : Lineup.MoveCard(card.hero, card.card, target);
-        if (refusal != null) SetStatus(refusal, Red);
+        if (refusal != null) SetStatus(refusal, Bad);
         if (target >= 0 && target != card.hero && refusal == null) Changed(null);
         else RefreshLineup();
         GameObject.Destroy(rt.GameObject);
@@ -226,8 +231,8 @@ public sealed class WhatIfPanel : MonoBase
         int diff = r.ChangedWins - r.OriginalWins;
         SetText(text_verdict, diff switch
         {
-            > 0 => $"<color=#7dff8a>新阵容多赢 {diff} 场</color>",
-            < 0 => $"<color=#ff8a7a>新阵容少赢 {-diff} 场</color>",
+            > 0 => $"<color={Good.ToHex()}>新阵容多赢 {diff} 场</color>",
+            < 0 => $"<color={Bad.ToHex()}>新阵容少赢 {-diff} 场</color>",
             _ => "两种阵容赢的场数一样",
         });
     }
@@ -292,11 +297,11 @@ public sealed class WhatIfPanel : MonoBase
         else
             foreach (var o in lineup.Obstacles)
                 if (Clip(o) is { } b && b.Size.X > 0.01f && b.Size.Y > 0.01f) Piece(parent, "障碍", b, new Color(0.12f, 0.2f, 0.1f, 0.9f));
-        Piece(parent, "禁区", Clip(lineup.ForbiddenZone), new Color(1f, 0.2f, 0.15f, 0.3f));
+        Piece(parent, "禁区", Clip(lineup.ForbiddenZone), SidePalette.Enemy.WithAlpha(0.3f));
         foreach (var other in lineup.Others)
         {
             var mark = Centered(parent, other.Opponent ? "对手" : "助阵", ToField(other.Spot), new Vector2(62, 62));
-            Image(mark, null, other.Opponent ? new Color(0.75f, 0.2f, 0.18f, 0.9f) : new Color(0.2f, 0.55f, 0.3f, 0.9f));
+            Image(mark, null, Muted(SidePalette.Of(!other.Opponent), 0.7f).WithAlpha(0.9f));
             if (other.IconPath.Length > 0) Icon(mark.Transform, other.IconPath, 50);
             else Label(mark.Transform, other.Name, 24, Cream);
             string side = other.Opponent ? "对手" : "己方";
@@ -306,7 +311,7 @@ public sealed class WhatIfPanel : MonoBase
         {
             var hero = lineup.Heroes[i];
             var figure = Centered(parent, "英雄" + (i + 1), ToField(hero.Spot), new Vector2(70, 70));
-            Image(figure, null, new Color(0.2f, 0.75f, 0.3f, 1f));
+            Image(figure, null, Muted(SidePalette.Own, 0.75f));
             Icon(figure.Transform, hero.IconPath, 62);
             var drag = figure.GameObject.AddComponent<WhatIfFigure>();
             (drag.panel, drag.hero) = (this, i);
@@ -423,7 +428,7 @@ public sealed class WhatIfPanel : MonoBase
         var bar = At(run.Transform, "进度", new Vector2(0, 1), new Vector2(0, -48), new Vector2(1080, 26));
         Image(bar, "UI/通用/滑条底", raycast: false);
         var fill = Rect(bar.Transform, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        Image(fill, "UI/通用/滑条填充", Green, raycast: false);
+        Image(fill, "UI/通用/滑条填充", Good, raycast: false);
         var slider = bar.GameObject.AddComponent<Slider>();
         (slider.Interactable, slider.FillRect, slider.MinValue, slider.MaxValue) = (false, fill, 0, 100);
         self.progress = slider;

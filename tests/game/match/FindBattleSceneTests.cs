@@ -241,4 +241,20 @@ public sealed class FindBattleSceneTests : OnlineFixture
         list.Btn_ChangeJJC_Me();
         Assert.Equal((0, 0f), (list.curMapindex, camera.Transform.Position.X));
     }
+
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("colourblind")]
+    public void The_own_box_and_the_opponents_line_take_the_chosen_palettes_side_colours(string palette)
+    {
+        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string> { ["LadderServer"] = Stub.Url(""), [Game.Presentation.AccessSettings.PaletteKey] = palette });
+        var search = Open("2FindBattle");
+        var own = search.p1bg!.Transform.GetComponentsInChildren<Text>().Single(t => t.Content == "我方");
+        Assert.Equal(Game.Presentation.SidePalette.OwnText, own.Color);
+        var box = search.p1bg.Color;
+        // the box is the own colour darkened: the same hue
+        var side = Game.Presentation.SidePalette.Own;
+        Assert.Equal(side.B > side.G, box.B > box.G);
+        Assert.Equal(Game.Presentation.SidePalette.EnemyText, search.text_p2Info!.Color);
+    }
 }

@@ -206,4 +206,31 @@ public class WhatIfPanelTests : LadderFixture
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("colourblind")]
+    public void The_panels_side_and_refusal_colours_follow_the_chosen_palette(string palette)
+    {
+        var before = Game.Online.GameSettings.Current;
+        Game.Online.GameSettings.Current = Game.Online.GameSettings.FromValues(new Dictionary<string, string> { [Game.Presentation.AccessSettings.PaletteKey] = palette });
+        try
+        {
+            var panel = FoughtRound();
+            panel.Btn_Open();
+            Engine.Step();
+            var zone = panel.field!.Transform.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "禁区");
+            Assert.Equal(Game.Presentation.SidePalette.Enemy.WithAlpha(0.3f), zone.Color);
+            // a refused spot is said in words, in the opponent's text colour
+            Drag(panel, 0, new Vector2(4, 0));
+            Assert.StartsWith("那里不能放英雄", panel.text_status!.Content);
+            Assert.Equal(Game.Presentation.SidePalette.EnemyText, panel.text_status.Color);
+            if (palette == "colourblind")
+                Assert.DoesNotContain(panel.field.Transform.GetComponentsInChildren<Image>(), i => i.Color.R < 0.3f && i.Color.G > 0.5f && i.Color.B < 0.35f);
+        }
+        finally
+        {
+            Game.Online.GameSettings.Current = before;
+        }
+    }
 }
