@@ -17,8 +17,8 @@ public static class FindBattleLayout
     static readonly Color Gold = MenuUi.Gold;
     static readonly Color Ink = MenuUi.Ink;
 
-    /// <summary>Behind "我方": the player's side colour, dark enough for the light caption on it.</summary>
-    static Color OwnBox => new(SidePalette.Own.R * 0.45f, SidePalette.Own.G * 0.45f, SidePalette.Own.B * 0.45f, 1);
+    /// <summary>Behind "我方": the player's side colour toned down (in the colour-blind palette the blue the box always had).</summary>
+    static Color OwnBox => Color.Lerp(new Color(0.2f, 0.2f, 0.2f, 1), SidePalette.Own, 0.55f);
 
     static readonly Vector2 BoxSize = new(600, 470);
     const float BoxX = 470;

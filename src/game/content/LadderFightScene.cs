@@ -171,9 +171,9 @@ public static class LadderFightScene
     {
         var go = AccessSettings.Current.KeyOf(ShortcutAction.Go);
         string start = go is KeyCode.Return or KeyCode.KeypadEnter or KeyCode.None
-            ? "准备好后点击「开 战」, 或 Tab 到「开 战」按回车"
+            ? "准备好后点击「开 战」, 或 Tab 到它按回车"
             : $"准备好后点击「开 战」或按{KeyName(ShortcutAction.Go)}";
-        return $"拖动己方英雄调整站位, 红色加禁止标记表示不能放在那里\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n{start}";
+        return $"拖动英雄调整站位, 红色加禁止标记处不能放\n键盘: Tab 选中英雄, 回车拿起 / 放下, 方向键移动\n{start}";
     }
 
     private static GameObject BuildOpponentPanel(Transform root, FightManage fight, RectTransform topBar)

@@ -148,8 +148,8 @@ public class KeyboardLayoutTests : LadderFixture
     {
         var (hero, _) = OpenAndFocusFirstHero();
         var start = hero.Transform.Position;
-        var help = GameObject.FindObjectsOfType<Text>().Select(t => t.Content).Single(t => t.StartsWith("拖动己方英雄"));
-        Assert.Contains("Tab 到「开 战」按回车", help);
+        var help = GameObject.FindObjectsOfType<Text>().Select(t => t.Content).Single(t => t.StartsWith("拖动英雄调整站位"));
+        Assert.Contains("Tab 到它按回车", help);
         Assert.Contains("禁止标记", help);
         // Enter on the focused hero lifts it rather than starting
         Press("Return Return");
@@ -162,8 +162,8 @@ public class KeyboardLayoutTests : LadderFixture
     }
 
     [Theory]
-    [InlineData("Return", "Tab 到「开 战」按回车")]
-    [InlineData("KeypadEnter", "Tab 到「开 战」按回车")]
+    [InlineData("Return", "Tab 到它按回车")]
+    [InlineData("KeypadEnter", "Tab 到它按回车")]
     // a Go key of its own starts from anywhere, so the help names it
     [InlineData("G", "或按G")]
     public void The_layout_help_says_how_to_start_by_keys(string goKey, string says)
