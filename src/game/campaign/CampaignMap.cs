@@ -517,25 +517,72 @@ public class CampaignMap : MonoBase
 
     /// <summary>Screen pixels kept between the boss's bubble and the hint banner.</summary>
     public const float HintBubbleGap = 8f;
+    /// <summary>Canvas units the banner moves down at a time while it looks for a clear band.</summary>
+    private const float HintStep = 8f;
     private float? _hintHomeY;
 
-    // The bubble hangs by the boss, wherever the camera shows it; the banner steps below it rather than cover it.
-    protected override void LateUpdate() => KeepHintClearOfBubble();
+    // The bubble hangs by the boss, and stages sit all over the map, wherever the camera shows them: the banner
+    // takes the highest band of the map below its home that leaves the bubble and every stage's name in sight
+    // (and the stages' icons too, where such a band exists).
+    protected override void LateUpdate() => PlaceHint();
 
-    private void KeepHintClearOfBubble()
+    private void PlaceHint()
     {
         if (hintPanel?.GetComponent<RectTransform>() is not { } hint) return;
         float home = _hintHomeY ??= hint.AnchoredPosition.Y;
         float y = home;
-        if (hintPanel.ActiveInHierarchy && bossTalk?.bubble is { ActiveInHierarchy: true } bubble
-            && bubble.GetComponent<RectTransform>() is { } talk && hint.Canvas is { } canvas)
+        if (hintPanel.ActiveInHierarchy && hint.Canvas is { ScaleFactor: > 0 } canvas)
         {
             hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, home);
-            Rect at = hint.ScreenRect, clear = talk.ScreenRect;
-            // screen y grows upwards: drop the banner's top just under the bubble's bottom
-            if (at.Overlaps(clear)) y = home - (at.YMax - clear.YMin + HintBubbleGap) / canvas.ScaleFactor;
+            y = ClearBand(hint.ScreenRect, home, canvas.ScaleFactor, hint.Transform.Parent);
         }
         if (hint.AnchoredPosition.Y != y) hint.AnchoredPosition = new Vector2(hint.AnchoredPosition.X, y);
+    }
+
+    /// <summary>The banner's height (anchored y) for its rect <paramref name="atHome"/> at <paramref name="home"/>.</summary>
+    private float ClearBand(Rect atHome, float home, float scale, Transform? root)
+    {
+        var names = new List<Rect>();
+        var icons = new List<Rect>();
+        if (bossTalk?.bubble is { ActiveInHierarchy: true } bubble && bubble.GetComponent<RectTransform>() is { } talk)
+        {
+            var r = talk.ScreenRect;
+            names.Add(Rect.MinMax(r.XMin, r.YMin - HintBubbleGap, r.XMax, r.YMax));
+        }
+        foreach (var spot in stages.Select(s => s.GameObject).Concat(passedFlags.Values))
+        {
+            if (!spot.ActiveInHierarchy) continue;
+            if (spot.Transform.Find("名字")?.GameObject.GetComponent<RectTransform>() is { } label) names.Add(NameInk(label));
+            if (spot.GetComponent<SpriteRenderer>() is { Size: { } size } && Camera.Main is { } cam)
+            {
+                var (c, half) = (spot.Transform.Position, new Vector3(size / 2, 0));
+                Vector3 a = cam.WorldToScreenPoint(c - half), b = cam.WorldToScreenPoint(c + half);
+                icons.Add(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            }
+        }
+        if (shopButton is { ActiveInHierarchy: true } && shopButton.GetComponent<RectTransform>() is { } shop) icons.Add(shop.ScreenRect);
+        // the hero boxes' strip is the map's lower edge
+        float floor = root?.Find("底栏")?.GameObject.GetComponent<RectTransform>() is { } strip ? strip.ScreenRect.YMax : 0;
+
+        float? clearOfNames = null;
+        for (float drop = 0; atHome.YMin - drop * scale >= floor - 0.5f; drop += HintStep)
+        {
+            var at = atHome with { Y = atHome.Y - drop * scale };
+            if (names.Any(at.Overlaps)) continue;
+            if (!icons.Any(at.Overlaps)) return home - drop;
+            clearOfNames ??= home - drop;
+        }
+        return clearOfNames ?? home;
+    }
+
+    /// <summary>Where a stage's name is drawn on screen: its label's line, as wide as the name.</summary>
+    private static Rect NameInk(RectTransform label)
+    {
+        var r = label.ScreenRect;
+        if (label.GameObject.GetComponentInChildren<Text>() is not { } text || label.Size.X <= 0) return r;
+        float share = Math.Clamp(text.PreferredWidth / label.Size.X, 0, 1);
+        float mid = (r.XMin + r.XMax) / 2, half = r.Width * share / 2;
+        return Rect.MinMax(mid - half, r.YMin, mid + half, r.YMax);
     }
 
     private void E(string text) => Platform.Log.Error("CampaignMap: " + text);

@@ -119,11 +119,13 @@ public static class LadderFightScene
     private static (Text name, Text counters) SideBox(Transform bar, bool left, bool own)
     {
         var anchor = new Vector2(left ? 0 : 1, 0.5f);
-        var box = At(bar, left ? "左方" : "右方", anchor, new Vector2(left ? 24 : -24, 0), new Vector2(400, 92));
-        SideEmblem(bar, new Vector2(left ? 0 : 1, 0.5f), new Vector2(left ? -118 : 118, 0), own);
+        // the emblem stands inside the bar's end, so the bar's zoom (which keeps the bar on screen) keeps it there too
+        SideEmblem(bar, anchor, new Vector2(left ? 12 : -12, 0), own, new Vector2(104, 42));
+        const float boxWidth = 300;
+        var box = At(bar, left ? "左方" : "右方", anchor, new Vector2(left ? 124 : -124, 0), new Vector2(boxWidth, 92));
         var align = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        var name = Label(At(box.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(400, 46)).Transform, "", 34, SidePalette.TextOf(own), align);
-        var counters = Label(At(box.Transform, "血量", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(400, 40)).Transform, "", 28, Cream, align);
+        var name = Label(At(box.Transform, "名字", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(boxWidth, 46)).Transform, "", 34, SidePalette.TextOf(own), align);
+        var counters = Label(At(box.Transform, "血量", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(boxWidth, 40)).Transform, "", 28, Cream, align);
         return (name, counters);
     }
 

@@ -15,6 +15,7 @@ namespace HeroLadder.Game.Menus;
 public static class StartMenuScene
 {
     public const string DealerPath = "Prefabs/Hero/Hero_GuiMianJu";
+    public const string DealerPlateName = "名牌";
     public static readonly Vector3 DealerPosition = new(1.2f, 3.0f, 0);
 
     public const string Version = "版本 1.0.0";
@@ -199,7 +200,7 @@ public static class StartMenuScene
         box.Offset = new Vector2(0, 0.9f);
         go.AddComponent<MenuClickHandler>();
 
-        var plate = new GameObject("名牌");
+        var plate = new GameObject(DealerPlateName);
         plate.Transform.SetParent(go.Transform, worldPositionStays: false);
         plate.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
         plate.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);

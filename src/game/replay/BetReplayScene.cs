@@ -26,7 +26,10 @@ public static class BetReplayScene
         BattleMaps.Build(StartMenuScene.Clearing);
         foreach (var tree in GameObject.FindGameObjectsWithTag(MapObstacle.TreeTag)) tree.AddComponent<Presentation.TextureExpandScript>();
         var heroHolder = new GameObject("Heros");
-        Prefabs.Instantiate(StartMenuScene.DealerPath, StartMenuScene.DealerPosition);
+        // a replay takes no bets: the dealer stands by without the plate that invites a click, and a click does nothing
+        var dealer = Prefabs.Instantiate(StartMenuScene.DealerPath, StartMenuScene.DealerPosition);
+        dealer.Transform.Find(StartMenuScene.DealerPlateName)?.GameObject.SetActive(false);
+        if (dealer.GetComponent<MenuClickHandler>() is { } click) click.Enabled = false;
         var judge = new GameObject("CaiPiao");
         var caiPiao = judge.AddComponent<CaiPiao>();
         caiPiao.heroHolder = heroHolder.Transform;

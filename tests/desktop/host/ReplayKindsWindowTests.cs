@@ -67,23 +67,50 @@ public sealed class ReplayKindsWindowTests
         AssertLegibleValueAxis(run.File("report.png"));
     }
 
+    /// <summary>The menu's betting panel opened by a click on the dealer; the first lines of both bet runs, so both field the same fight.</summary>
+    private const string OpenBetting = """
+        expect-scene 1Menu
+        click world:1.2,2.6
+        expect-text 欢迎欢迎
+        """;
+
+    private static readonly string[] BetHost = ["--seed", "3", "--speed", "4"];
+
     [Fact]
     public void A_betting_fight_placed_by_mouse_is_watched_again_from_the_list()
     {
-        using var run = WindowScript.Run("""
-            expect-scene 1Menu
-            click world:1.2,2.6
-            expect-text 欢迎欢迎
+        // a first run bets on green and leaves the judged fight's replay behind; the side that won it there wins
+        // it again in a second run of the same seed and clicks, whatever the heroes' numbers make of it
+        string side;
+        using (var probe = WindowScript.Run(OpenBetting + """
+
             click 押绿方
             expect-text 押注: 绿方
-            # with this seed the green side wins: the pot is taken home (40 left after the stake, 20 won)
+            expect-no-text 押注: 120
+            wait 1
+            quit
+            """, BetHost))
+        {
+            probe.AssertPassed();
+            var files = Directory.GetFiles(Path.Combine(probe.DataDir, "PersistentData", Game.Replay.ReplayStore.FolderName), "*" + Game.Replay.ReplayStore.Extension);
+            var replay = Game.Replay.ReplayCodec.ReadFile(Assert.Single(files));
+            Assert.True(replay.IsFinished, "the probe's bet was never judged:\n" + probe.Output);
+            // both wiped in the same second: the left side counts as the winner
+            side = replay.Winner == "右" ? "红方" : "绿方";
+        }
+
+        using var run = WindowScript.Run(OpenBetting + $"""
+
+            click 押{side}
+            expect-text 押注: {side}
+            # the right guess: the pot is taken home (40 left after the stake, 20 won)
             expect-text 当前奖池:20 120
             click 拿走奖池
             expect-text "60"
             expect-text 回放记录
-            """ + "\n" + WatchNewest.Replace("screenshot list.png", "expect-text 下注\nscreenshot list.png")
+            """ + "\n" + WatchNewest.Replace("screenshot list.png", $"expect-text 下注\nexpect-text {side}获胜\nscreenshot list.png")
                 .Replace("expect-no-text 正在校验回放… 30", "expect-text 回放 · 下注  绿方\nexpect-no-text 正在校验回放… 30"),
-            "--seed", "3", "--speed", "4");
+            BetHost);
         run.AssertPassed();
         Assert.DoesNotContain("left the recorded fight", run.Output);
         AssertShots(run);

@@ -58,38 +58,69 @@ public class CampaignMapTests : CampaignFixture
         Assert.True(Map.bossTalk.bubble!.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData("鬼怪森林", 1280, 720)]
-    [InlineData("鬼怪森林", 800, 600)]
-    [InlineData("地牢", 1920, 1080)]
-    [InlineData("地牢", 1280, 720)]
-    [InlineData("地牢", 800, 600)]
-    [InlineData("枯木小亭", 800, 600)]
-    [InlineData("林中神社", 1024, 768)]
-    public void The_hint_banner_and_the_boss_bubble_never_cover_each_other(string campaign, int width, int height)
+    public static TheoryData<string, int, int, int> HintPlaces()
     {
-        Screen.SetResolution(width, height, false);
-        Enter(campaign, 0);
-        ChooseHeroes();
-        var hint = Map.hintPanel!.GetComponent<RectTransform>()!;
-        var home = hint.AnchoredPosition.Y;
-        Seconds(1.5f);
-        Assert.True(Map.hintPanel.ActiveSelf && Map.bossTalk!.bubble!.ActiveSelf);
-        Rect banner = hint.ScreenRect, bubble = Map.bossTalk.bubble.GetComponent<RectTransform>()!.ScreenRect;
-        bool overlap = banner.XMin < bubble.XMax && bubble.XMin < banner.XMax && banner.YMin < bubble.YMax && bubble.YMin < banner.YMax;
-        Assert.False(overlap, $"banner {banner} covers bubble {bubble}");
-        Assert.InRange(banner.YMin, 0, height);
-        // nor does the top bar hide the bubble
-        var bar = Map.hintPanel.Transform.Parent!.Find("顶栏")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(bubble.YMax <= bar.YMin, $"the top bar {bar} covers bubble {bubble}");
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var campaign in new[] { "鬼怪森林", "地牢", "枯木小亭", "林中神社" })
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (1024, 768) })
+                foreach (int percent in new[] { 100, 150 })
+                    data.Add(campaign, w, h, percent);
+        return data;
+    }
 
-        // once the bubble has faded the banner is back in its place
-        Map.ShowHint("再来一次");
-        Seconds(5);
-        Map.ShowHint("再来一次");
-        Engine.Step();
-        Assert.False(Map.bossTalk.bubble.ActiveSelf);
-        Assert.Equal(home, hint.AnchoredPosition.Y);
+    [Theory]
+    [MemberData(nameof(HintPlaces))]
+    public void The_hint_banner_covers_neither_the_boss_bubble_nor_a_stage_name(string campaign, int width, int height, int percent)
+    {
+        var measurer = Text.Measurer;
+        Text.Measurer = HeroLadder.Game.Tests.Presentation.TextLayoutAudit.FontLikeMeasure;
+        try
+        {
+            Assert.True(UiTextScale.TrySetPercent(percent));
+            Screen.SetResolution(width, height, false);
+            Enter(campaign, 0);
+            ChooseHeroes();
+            Engine.Step();
+            var hint = Map.hintPanel!.GetComponent<RectTransform>()!;
+            var home = hint.AnchoredPosition.Y;
+            AssertClearOfNames(hint.ScreenRect, "before the boss speaks");
+            Seconds(1.5f);
+            Assert.True(Map.hintPanel.ActiveSelf && Map.bossTalk!.bubble!.ActiveSelf);
+            Rect banner = hint.ScreenRect, bubble = Map.bossTalk.bubble.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(banner.Overlaps(bubble), $"banner {banner} covers bubble {bubble}");
+            AssertClearOfNames(banner, "while the boss speaks");
+            Assert.InRange(banner.YMin, 0, height);
+            // nor does the top bar hide the bubble
+            var bar = Map.hintPanel.Transform.Parent!.Find("顶栏")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(bubble.YMax <= bar.YMin, $"the top bar {bar} covers bubble {bubble}");
+
+            // once the bubble has faded the banner is back in its place
+            Map.ShowHint("再来一次");
+            Seconds(5);
+            Map.ShowHint("再来一次");
+            Engine.Step();
+            Assert.False(Map.bossTalk.bubble.ActiveSelf);
+            Assert.Equal(home, hint.AnchoredPosition.Y);
+        }
+        finally
+        {
+            Text.Measurer = measurer;
+            UiTextScale.UserFactor = 1f;
+        }
+    }
+
+    /// <summary>No shown stage's name (the ink of its line) lies under the banner.</summary>
+    private static void AssertClearOfNames(Rect banner, string when)
+    {
+        foreach (var spot in Map.stages.Select(s => s.GameObject).Concat(Map.passedFlags.Values).Where(g => g.ActiveInHierarchy))
+        {
+            var label = spot.Transform.Find("名字")!.GameObject.GetComponent<RectTransform>()!;
+            var text = label.GameObject.GetComponentInChildren<Text>()!;
+            var box = label.ScreenRect;
+            float half = box.Width * MathF.Min(1, text.PreferredWidth / label.Size.X) / 2, mid = (box.XMin + box.XMax) / 2;
+            var ink = Rect.MinMax(mid - half, box.YMin, mid + half, box.YMax);
+            Assert.False(banner.Overlaps(ink), $"{when}: banner {banner} covers the name {text.Content} {ink}");
+        }
     }
 
     [Fact]

@@ -105,6 +105,38 @@ public class FightReportPanelTests : IDisposable
     }
 
     [Fact]
+    public void Heroes_go_by_the_nicknames_the_other_screens_show_in_the_legend_the_filters_and_the_log()
+    {
+        var catalog = HeroLadder.Game.Catalog.HeroCatalog.Shared.heroModel_dic;
+        string Nick(FightUnit h) => catalog[h.Name].Nickname;
+        var series = _report.Chart.Timeline!.Series;
+        var legend = _report.Chart.Transform.Parent!.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.Name == "名字" && t.Transform.Parent!.GameObject.Name.StartsWith("图例_")).Select(t => t.Content);
+        Assert.Equal(series.Select(s => Nick(s.Unit)), legend);
+
+        var log = _report.WhyLog;
+        var heroes = _log.Heroes();
+        Assert.Equal(["全部", .. heroes.Select(Nick)], log.FilterButtons.Select(b => b.GetComponentInChildren<Text>()!.Content));
+
+        // 黑熊 is "幽怒猎手" and 白石像 "冰棘兽" to the player: each hero's own lines name it so, never by its catalog name
+        var renamed = heroes.Where(h => Nick(h) != h.Name).ToList();
+        Assert.Contains(renamed, h => h.Name == "黑熊");
+        foreach (var hero in renamed)
+        {
+            log.SetFilter(hero.Index);
+            var lines = new List<string>();
+            for (int first = 0; first < log.Shown.Count; first += log.RowCount)
+            {
+                log.ScrollTo(first);
+                lines.AddRange(log.VisibleLines());
+            }
+            Assert.NotEmpty(lines);
+            Assert.All(lines, l => Assert.DoesNotContain(hero.Name, l));
+            Assert.Contains(lines, l => l.Contains(Nick(hero)));
+        }
+    }
+
+    [Fact]
     public void A_click_on_the_plot_asks_for_that_second_and_the_log_scrolls_there_without_a_seeking_host()
     {
         var chart = _report.Chart;
@@ -151,7 +183,7 @@ public class FightReportPanelTests : IDisposable
         Assert.InRange(log.Shown.Count, 1, _log.Events.Count - 1);
         for (int page = 0; page < 3; page++)
         {
-            Assert.All(log.VisibleLines(), line => Assert.Contains(hero.Name, line));
+            Assert.All(log.VisibleLines(), line => Assert.Contains(hero.ShownName, line));
             log.ScrollBy(log.RowCount - 1);
         }
 

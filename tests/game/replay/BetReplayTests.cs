@@ -95,6 +95,32 @@ public class BetReplayTests : MenuFixture
     }
 
     [Fact]
+    public void A_betting_replay_shows_the_dealer_without_offering_a_bet()
+    {
+        OpenMenu(gold: 50);
+        var replay = Bet(Betting.Btn_BuyGreen);
+        Click(() => ReplayViewer.Open(replay, () => { }));
+        var viewer = ReplayViewer.Current!;
+        Assert.True(Engine.RunUntil(() => viewer.Run != null || viewer.Verdict is { Ok: false }, 40000), "the replay never started");
+        Engine.RunSeconds(1);
+        Assert.Equal(BetReplayScene.SceneName, SceneManager.ActiveSceneName);
+
+        var dealer = GameObject.Find("Hero_GuiMianJu")!;
+        Assert.True(dealer.ActiveInHierarchy);
+        Assert.DoesNotContain(GameObject.AllObjects.SelectMany(g => g.Components.OfType<Text>()),
+            t => t.IsActiveAndEnabled && t.Content.Contains("点我"));
+        // whatever the pointer is over on the figure, a click there reaches no one
+        var box = dealer.GetComponent<BoxCollider2D>()!;
+        foreach (var at in new[] { box.Bounds.Center, dealer.Transform.Position.XY() })
+        {
+            var under = ColliderPointerDispatcher.TopmostAt(at);
+            for (var t = under?.GameObject.Transform; t != null; t = t.Parent)
+                Assert.DoesNotContain(t.GameObject.Components, c => c is IColliderPointerClickHandler && c.IsActiveAndEnabled);
+        }
+        Click(viewer.Exit);
+    }
+
+    [Fact]
     public void A_changed_hero_is_told_as_a_mismatch()
     {
         OpenMenu(gold: 50);

@@ -104,7 +104,7 @@ public sealed class FightEventLog
             : unit.HeroName.Length > 0 ? unit.HeroName
             : unit.HeroNickName.Length > 0 ? unit.HeroNickName
             : go.Name;
-        _units.Add(new FightUnit(i, go.Name, go.Tag, name, unit.heroModel != null));
+        _units.Add(new FightUnit(i, go.Name, go.Tag, name, unit.heroModel != null) { Nickname = unit.heroModel?.Nickname ?? "" });
         _unitIndex[unit] = i;
         return i;
     }

@@ -215,7 +215,7 @@ public sealed class FightTimelineChart : MonoBase, IPointerClickHandler
         Image(Rect(row.Transform, "阵营", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(28, 28)),
             SidePalette.EmblemOf(own), SidePalette.Of(own), raycast: false).PreserveAspect = true;
         var name = Caption(Rect(row.Transform, "名字", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(-112, 0)),
-            s.Unit.Name, 24, FightChartPalette.Side(s.Unit.Side), TextAnchor.MiddleLeft);
+            s.Unit.ShownName, 24, FightChartPalette.Side(s.Unit.Side), TextAnchor.MiddleLeft);
         name.Overflow = TextOverflow.Overflow;
         Caption(Rect(row.Transform, "数值", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-8, 0), new Vector2(-16, 0)),
             Number(value), 24, Cream, TextAnchor.MiddleRight);

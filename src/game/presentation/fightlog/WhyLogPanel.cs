@@ -137,7 +137,7 @@ public sealed class WhyLogPanel : MonoBase, IScrollHandler
             _filterColours.Add(colour);
         }
         Add("全部", null, Gold);
-        foreach (var h in heroes) Add(h.Name, h.Index, FightChartPalette.Side(h.Side));
+        foreach (var h in heroes) Add(h.ShownName, h.Index, FightChartPalette.Side(h.Side));
     }
 
     private void Refresh()
@@ -154,7 +154,7 @@ public sealed class WhyLogPanel : MonoBase, IScrollHandler
     /// <summary>A line with names in their side's colour and the time dimmed.</summary>
     private static string Line(FightEventLog log, in FightEvent e)
     {
-        string text = FightEventText.Describe(log, e, u => $"<color={FightChartPalette.Hex(FightChartPalette.Side(u.Side))}>{u.Name}</color>");
+        string text = FightEventText.Describe(log, e, u => $"<color={FightChartPalette.Hex(FightChartPalette.Side(u.Side))}>{u.ShownName}</color>");
         int space = text.IndexOf(' ');
         return space < 0 ? text : $"<color=#b8ad98>{text[..space]}</color>{text[space..]}";
     }
