@@ -409,7 +409,7 @@ public sealed class WhatIfPanel : MonoBase
         Button(box.Transform, "Btn_Close", "×", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(64, 64), self.Btn_Close, RedButtonSprite, 40);
 
         Label(At(box.Transform, "场地说明", new Vector2(0, 1), new Vector2(40, -92), new Vector2(1080, 40)).Transform,
-            "拖动己方英雄换位置 (红色区域、障碍和其他单位旁不能放)", 26, Dim, TextAnchor.MiddleLeft);
+            "拖动己方英雄换位置 (对方半场、障碍和其他单位旁不能放)", 26, Dim, TextAnchor.MiddleLeft);
         var ground = At(box.Transform, "布阵场地", new Vector2(0, 1), new Vector2(40, -140), FieldSize);
         var layout = BattleMapLayouts.Find(SceneManager.ActiveSceneName);
         ground.GameObject.AddComponent<RectMask2D>();

@@ -221,6 +221,8 @@ public class WhatIfPanelTests : LadderFixture
             Engine.Step();
             var zone = panel.field!.Transform.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "禁区");
             Assert.Equal(Game.Presentation.SidePalette.Enemy.WithAlpha(0.3f), zone.Color);
+            // the words name the place, not its colour, which the palette changes
+            Assert.DoesNotContain(GameObject.FindObjectsOfType<Text>(), t => t.GameObject.ActiveInHierarchy && t.Content.Contains("红色区域"));
             // a refused spot is said in words, in the opponent's text colour
             Drag(panel, 0, new Vector2(4, 0));
             Assert.StartsWith("那里不能放英雄", panel.text_status!.Content);
