@@ -49,7 +49,7 @@ public sealed class DesktopHost : IDisposable
     {
         var trace = FrameTrace.FromEnvironment(Console.Error);
         var artCache = ArtCache.InDataFolder();
-        if (JitProfile.Kind(options) is { } startKind)
+        if (options.StartKind is { } startKind)
         {
             artCache.ReadAhead(startKind);
         }

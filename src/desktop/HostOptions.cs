@@ -57,6 +57,14 @@ public sealed record HostOptions
     /// <summary>The UI text size in percent (100, 125 or 150) for this run, over the player's setting.</summary>
     public int? TextSize { get; init; }
 
+    /// <summary>
+    /// The kind of start whose start-up lists (the runtime's profile, the art read before the first frame) are kept,
+    /// or null when none are: the bare yardstick, scripts and the art sheet leave the player's folder alone.
+    /// </summary>
+    public string? StartKind => Bare || Script is not null || ArtSheet is not null
+        ? null
+        : (Fight is not null ? "fight " + (Scene ?? "") : Scene ?? "menu").Trim();
+
     public const string Usage =
         "usage: HeroLadder.Desktop [--scene NAME] [--seed N] [--frames N] [--screenshot FILE.png] [--size WxH] [--fullscreen] [--text-size 100|125|150]\n" +
         "                          [--free-camera]   (arrow keys / WASD, wheel and middle-button drag move every scene's camera)\n" +

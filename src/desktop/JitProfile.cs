@@ -13,22 +13,9 @@ internal static class JitProfile
 {
     public const string Folder = "JitProfile";
 
-    /// <summary>
-    /// The kind of start whose start-up lists (this profile, the art read before the first frame) are kept, or null
-    /// when none are: the bare yardstick, scripts and the art sheet leave the player's folder alone.
-    /// </summary>
-    public static string? Kind(HostOptions options)
-    {
-        if (options.Bare || options.Script is not null || options.ArtSheet is not null)
-        {
-            return null;
-        }
-        return (options.Fight is not null ? "fight " + (options.Scene ?? "") : options.Scene ?? "menu").Trim();
-    }
-
     /// <summary>The profile's file name for this start, or null when it keeps none.</summary>
     public static string? FileName(HostOptions options) =>
-        Kind(options) is { } kind ? "start-" + new string(kind.Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray()) + ".jitprofile" : null;
+        options.StartKind is { } kind ? "start-" + new string(kind.Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray()) + ".jitprofile" : null;
 
     public static void Start(HostOptions options)
     {

@@ -69,7 +69,7 @@ public sealed class ArtCache
             return false;
         }
         (width, height, rgba) = loaded;
-        startReads?.Add(entry);
+        start?.Read.Add(entry);
         return true;
     }
 
@@ -109,8 +109,8 @@ public sealed class ArtCache
 
     private const string StartListKind = "start";
     private readonly Dictionary<string, Task<Loaded?>> ahead = new();
-    private List<string>? startReads;
-    private string? startKind;
+    // the kind of start being read for, the list its last start left, and what this one has read so far
+    private (string Kind, List<string> Listed, List<string> Read)? start;
 
     /// <summary>
     /// Reads, on another thread, the art this kind of start read before its first frame last time, while the
@@ -123,9 +123,9 @@ public sealed class ArtCache
         {
             return;
         }
-        startKind = kind;
-        startReads = new();
-        var sources = LoadList(StartListKind, kind)
+        var listed = LoadList(StartListKind, kind);
+        start = (kind, listed, new());
+        var sources = listed
             .Select(entry => (Entry: entry, Task: new TaskCompletionSource<Loaded?>(TaskCreationOptions.RunContinuationsAsynchronously)))
             .ToList();
         lock (ahead)
@@ -165,17 +165,15 @@ public sealed class ArtCache
     /// <summary>The first frame is on the screen: keeps the list of art read for it and lets go of what was read ahead unused.</summary>
     public void StartDone()
     {
-        if (startKind is null || startReads is null)
+        if (start is not { } done)
         {
             return;
         }
-        var previous = LoadList(StartListKind, startKind);
-        if (!previous.SequenceEqual(startReads))
+        if (!done.Listed.SequenceEqual(done.Read))
         {
-            SaveList(StartListKind, startKind, startReads);
+            SaveList(StartListKind, done.Kind, done.Read);
         }
-        startReads = null;
-        startKind = null;
+        start = null;
         lock (ahead)
         {
             ahead.Clear();

@@ -520,6 +520,7 @@ public class CampaignMap : MonoBase
     /// <summary>Canvas units the banner moves down at a time while it looks for a clear band.</summary>
     private const float HintStep = 8f;
     private float? _hintHomeY;
+    private readonly List<Rect> _hintNames = new(), _hintIcons = new();
 
     // The bubble hangs by the boss, and stages sit all over the map, wherever the camera shows them: the banner
     // takes the highest band of the map below its home that leaves the bubble and every stage's name in sight
@@ -542,8 +543,10 @@ public class CampaignMap : MonoBase
     /// <summary>The banner's height (anchored y) for its rect <paramref name="atHome"/> at <paramref name="home"/>.</summary>
     private float ClearBand(Rect atHome, float home, float scale, Transform? root)
     {
-        var names = new List<Rect>();
-        var icons = new List<Rect>();
+        // asked every frame while the banner shows (the camera may move): the lists are kept between frames
+        var (names, icons) = (_hintNames, _hintIcons);
+        names.Clear();
+        icons.Clear();
         if (bossTalk?.bubble is { ActiveInHierarchy: true } bubble && bubble.GetComponent<RectTransform>() is { } talk)
         {
             var r = talk.ScreenRect;

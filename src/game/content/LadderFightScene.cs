@@ -19,7 +19,6 @@ public static class LadderFightScene
     public const string LayoutZoneTag = "布局禁区";
     public const string ZoneSprite = "Effect/布局禁区";
 
-
     public static void Register()
     {
         // once per process: the registry is shared by every world, and fights may run side by side

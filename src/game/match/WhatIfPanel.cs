@@ -27,9 +27,6 @@ public sealed class WhatIfPanel : MonoBase
     private static Color Good => SidePalette.OwnText;
     private static Color Bad => SidePalette.EnemyText;
 
-    /// <summary>A side's colour darkened, for boxes behind icons and names.</summary>
-    private static Color Muted(Color side, float k) => new(side.R * k, side.G * k, side.B * k, side.A);
-
     public FightManage? fight;
     public GameSpeedController? speed;
     public GameObject? btn_open;
@@ -301,7 +298,7 @@ public sealed class WhatIfPanel : MonoBase
         foreach (var other in lineup.Others)
         {
             var mark = Centered(parent, other.Opponent ? "对手" : "助阵", ToField(other.Spot), new Vector2(62, 62));
-            Image(mark, null, Muted(SidePalette.Of(!other.Opponent), 0.7f).WithAlpha(0.9f));
+            Image(mark, null, Color.Lerp(Color.Black, SidePalette.Of(!other.Opponent), 0.7f).WithAlpha(0.9f));
             if (other.IconPath.Length > 0) Icon(mark.Transform, other.IconPath, 50);
             else Label(mark.Transform, other.Name, 24, Cream);
             string side = other.Opponent ? "对手" : "己方";
@@ -311,7 +308,7 @@ public sealed class WhatIfPanel : MonoBase
         {
             var hero = lineup.Heroes[i];
             var figure = Centered(parent, "英雄" + (i + 1), ToField(hero.Spot), new Vector2(70, 70));
-            Image(figure, null, Muted(SidePalette.Own, 0.75f));
+            Image(figure, null, Color.Lerp(Color.Black, SidePalette.Own, 0.75f));
             Icon(figure.Transform, hero.IconPath, 62);
             var drag = figure.GameObject.AddComponent<WhatIfFigure>();
             (drag.panel, drag.hero) = (this, i);
